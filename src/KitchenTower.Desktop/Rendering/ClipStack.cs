@@ -1,0 +1,62 @@
+using KitchenTower.Engine;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// Nested clip rectangles in logical units; each push intersects with the one below it, and the
+/// top one is what the scissor test lets through (set in window pixels).
+/// </summary>
+public sealed class ClipStack
+{
+    private Rect[] stack = new Rect[16];
+    private int count;
+    private Letterbox box;
+
+    public Rect Current => stack[count - 1];
+
+    /// <summary>Starts a frame with only the canvas itself as the clip.</summary>
+    public void Reset(Letterbox letterbox)
+    {
+        box = letterbox;
+        count = 1;
+        stack[0] = letterbox.Canvas;
+        Apply();
+    }
+
+    /// <summary>Narrows the clip; returns false when nothing is left to draw in.</summary>
+    public bool Push(Rect rect)
+    {
+        Rect next = Current.Intersect(rect);
+        if (count == stack.Length)
+        {
+            Array.Resize(ref stack, count * 2);
+        }
+
+        stack[count++] = next;
+        Apply();
+        return next.Width > 0f && next.Height > 0f;
+    }
+
+    public void Pop()
+    {
+        if (count > 1)
+        {
+            count--;
+            Apply();
+        }
+    }
+
+    /// <summary>Turns the scissor test off at the end of the frame.</summary>
+    public void End()
+    {
+        Raylib.EndScissorMode();
+        count = 1;
+    }
+
+    private void Apply()
+    {
+        (int x, int y, int width, int height) = box.ToWindowPixels(Current);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+}

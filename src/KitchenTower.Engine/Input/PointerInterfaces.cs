@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace KitchenTower.Engine;
+
+/// <summary>A component that takes pointer hits on its object's rectangle (and so blocks what lies under it).</summary>
+public interface IPointerTarget
+{
+    /// <summary>False lets hits pass through to what lies underneath.</summary>
+    bool IsPointerTarget { get; }
+
+    void OnPointerClick(Vector2 point);
+}
+
+/// <summary>A component that scrolls when the wheel turns over it or over anything inside it.</summary>
+public interface IScrollTarget
+{
+    /// <summary>Positive amounts scroll the content up (towards its end).</summary>
+    void OnScroll(float amount);
+}
+
+/// <summary>A component that clips its object's children to a rectangle, for drawing and hit testing alike.</summary>
+public interface IClipArea
+{
+    Rect ClipRect { get; }
+}

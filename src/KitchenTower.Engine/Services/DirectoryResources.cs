@@ -1,0 +1,84 @@
+namespace KitchenTower.Engine.Services;
+
+/// <summary>
+/// Resources read from a folder. A path may name the file exactly or leave out its text
+/// extension; a path that is absolute or leads outside the folder is refused.
+/// </summary>
+public sealed class DirectoryResources : IResources
+{
+    private readonly string _root;
+    private readonly ILog _log;
+
+    public DirectoryResources(string rootPath, ILog log)
+    {
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath)) + Path.DirectorySeparatorChar;
+        _log = log;
+    }
+
+    public string? ReadText(string path)
+    {
+        string? basePath = Resolve(path);
+        if (basePath is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (File.Exists(basePath))
+            {
+                return File.ReadAllText(basePath);
+            }
+
+            foreach (string extension in ResourceExtensions.Text)
+            {
+                string candidate = basePath + extension;
+                if (File.Exists(candidate))
+                {
+                    return File.ReadAllText(candidate);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("Could not read resource '" + path + "': " + e.Message);
+        }
+
+        return null;
+    }
+
+    /// <summary>The full path under the root, or null (with a warning) when the path is not allowed.</summary>
+    private string? Resolve(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        // Resource paths use '/', but take '\' the same way so a path means one thing on every system.
+        string relative = path.Replace('\\', '/');
+        string? full = null;
+        if (!Path.IsPathRooted(relative))
+        {
+            try
+            {
+                full = Path.GetFullPath(Path.Combine(_root, relative));
+            }
+            catch (ArgumentException)
+            {
+                full = null;
+            }
+        }
+
+        if (full is null || !full.StartsWith(_root, PathComparison) || full.Length == _root.Length)
+        {
+            _log.Warning("Refused resource path '" + path + "': it leads outside the resource folder");
+            return null;
+        }
+
+        return full;
+    }
+
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+}

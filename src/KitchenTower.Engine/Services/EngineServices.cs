@@ -1,0 +1,4 @@
+namespace KitchenTower.Engine.Services;
+
+/// <summary>The outside world as the game sees it: injected so tests can run on a manual clock and a memory store.</summary>
+public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesStore Preferences, ILog Log, IResources Resources);

@@ -1,0 +1,8 @@
+namespace KitchenTower.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

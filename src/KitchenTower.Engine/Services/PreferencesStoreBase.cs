@@ -1,0 +1,50 @@
+namespace KitchenTower.Engine.Services;
+
+/// <summary>
+/// The in-memory side of a preferences store. A key holds one value of one kind; reading it as
+/// another kind gives the default, and setting it as another kind replaces the old value.
+/// </summary>
+public abstract class PreferencesStoreBase : IPreferencesStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Every key and its value, for the subclass that writes them out.</summary>
+    protected IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = PreferenceValue.FromInt(value);
+
+    public void SetFloat(string key, float value) => _values[key] = PreferenceValue.FromFloat(value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = PreferenceValue.FromString(value);
+    }
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    public abstract bool Flush();
+
+    /// <summary>Replaces every value with the given ones (used when loading).</summary>
+    protected void ReplaceAll(Dictionary<string, PreferenceValue> values)
+    {
+        _values.Clear();
+        foreach (KeyValuePair<string, PreferenceValue> pair in values)
+        {
+            _values[pair.Key] = pair.Value;
+        }
+    }
+}

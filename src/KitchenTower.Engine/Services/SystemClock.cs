@@ -1,0 +1,9 @@
+namespace KitchenTower.Engine.Services;
+
+/// <summary>The device clock. The only place in the game that reads the real time.</summary>
+public sealed class SystemClock : IClock
+{
+    public DateTimeOffset Now => DateTimeOffset.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+}

@@ -1,0 +1,195 @@
+using KitchenTower.Core;
+
+namespace KitchenTower.Data;
+
+/// <summary>
+/// The balance values the designers set: start values, prices and growth of every unit, boosts,
+/// barrier timings, the free claim and the manager tables. Read from the shipped file by
+/// <see cref="ConfigurationLoader"/>; the game never writes it.
+/// </summary>
+public sealed class Configuration
+{
+    public General general;
+    public Boost boost;
+    public Kitchen kitchen;
+    public Elevator elevator;
+    public Restaurant restaurant;
+    public FreeCash freeCash;
+
+    /// <summary>One row per barrier in floor order: row i serves the barrier at (i + 1) × barrierStep floors.</summary>
+    public Barrier[] barrier = [];
+
+    public SkillRate[] skillRate = [];
+
+    /// <summary>Grade draw table; the first row is the junior grade.</summary>
+    public ExperienceRate[] experienceRate = [];
+
+    /// <summary>One row per skill and grade.</summary>
+    public SkillEffective[] skillEffective = [];
+
+    public struct General
+    {
+        /// <summary>Key of the saved-game document in the preferences store.</summary>
+        public string dataName;
+        public double startCash;
+        public int startDiamond;
+
+        /// <summary>Percentage of the chain's slowest throughput paid as idle cash per second.</summary>
+        public int idleCashRate;
+
+        /// <summary>Shortest time away, in seconds, that shows the offline earnings.</summary>
+        public int minOfflineTime;
+
+        /// <summary>Cap, in seconds, of the time away that earns offline income.</summary>
+        public int maxOfflineTime;
+
+        /// <summary>Instant cash given when the idle-cash figure yields nothing.</summary>
+        public int baseInstantCoin;
+
+        /// <summary>Seconds of idle cash that one instant-cash reward pays.</summary>
+        public int instantCoinTime;
+    }
+
+    public struct Boost
+    {
+        /// <summary>Seconds that one advert adds to the advert boost.</summary>
+        public int boostIncomeDuration;
+        public int boostIncomeEffective;
+        public int boostIncomeMaxDuration;
+
+        /// <summary>Income multiplier while the pack "onlinepack" is owned.</summary>
+        public int onlineBoostEffective;
+
+        /// <summary>Offline-earnings multiplier while the pack "offlinepack" is owned.</summary>
+        public int offlineBoostEffective;
+    }
+
+    public struct Kitchen
+    {
+        public int maxLevel;
+        public int maxFloor;
+
+        /// <summary>Floors between two barriers.</summary>
+        public int barrierStep;
+        public int baseUnlockPrice;
+        public int baseManagerPrice;
+        public int minSuperCashUnlock;
+        public int maxSuperCashUnlock;
+        public float baseCookingTime;
+        public float baseWalkingSpeed;
+        public float hireManagerFactor;
+        public float unlockPriceFactor;
+
+        /// <summary>Growth in percent of the upgrade price per level.</summary>
+        public float upgradePriceFactor;
+
+        /// <summary>Growth in percent of a floor's output per level.</summary>
+        public float upgradeBonusFactor;
+
+        /// <summary>Extra factor of the floor price per passed barrier; also divides the price of starting a barrier.</summary>
+        public float unlockBarrierFactor;
+        public float transporterCapacityFactor;
+
+        /// <summary>Levels at which a floor gains one more worker.</summary>
+        public int[] bonusTransporterLevel;
+        public NextBonusLevel[] bonus;
+    }
+
+    public struct Elevator
+    {
+        public int maxLevel;
+        public int baseManagerPrice;
+        public int baseUpgradePrice;
+
+        /// <summary>Load factor in percent, on top of the base price.</summary>
+        public float loadFactor;
+        public float baseLoadingTime;
+        public float baseMovementSpeed;
+        public float hireManagerFactor;
+        public float upgradePriceFactor;
+
+        /// <summary>Speed gain in percent of the base per level.</summary>
+        public float movementSpeedFactor;
+        public float upgradeLoadBonusFactor;
+        public NextBonusLevel[] bonus;
+    }
+
+    public struct Restaurant
+    {
+        public int maxLevel;
+        public int baseManagerPrice;
+        public int baseUpgradePrice;
+        public float baseLoadingTime;
+        public float baseWalkingSpeed;
+
+        /// <summary>Load factor: a plain percentage of the base price.</summary>
+        public float loadFactor;
+        public float hireManagerFactor;
+        public float upgradePriceFactor;
+        public float upgradeLoadBonusFactor;
+
+        /// <summary>Levels at which the restaurant gains one more waiter.</summary>
+        public int[] bonusWaiterLevel;
+        public NextBonusLevel[] bonus;
+    }
+
+    /// <summary>One row of a unit's bonus table: the level and the diamonds it pays.</summary>
+    public struct NextBonusLevel
+    {
+        public int level;
+        public int superCash;
+    }
+
+    public struct FreeCash
+    {
+        /// <summary>Diamonds per free claim and per advert of the batch.</summary>
+        public int diamondBonus;
+
+        /// <summary>Adverts in one batch.</summary>
+        public int watchAdLimited;
+
+        /// <summary>Seconds of the cooldown after a completed batch.</summary>
+        public int cooldownPerAds;
+    }
+
+    public struct Barrier
+    {
+        /// <summary>Seconds of the unlock process.</summary>
+        public int unlockDuration;
+
+        /// <summary>Diamonds for skipping a whole unlock process.</summary>
+        public int diamondToUnlock;
+
+        /// <summary>Seconds that one rewarded advert takes off a running process.</summary>
+        public int reduceProcessTime;
+    }
+
+    /// <summary>A row of the skill draw, with the skill icon's two picture names.</summary>
+    public struct SkillRate
+    {
+        public int rate;
+        public ManagerSkill skill;
+        public string enableSprite;
+        public string disableSprite;
+    }
+
+    /// <summary>A row of the grade draw, with the grade's portrait picture name and colours.</summary>
+    public struct ExperienceRate
+    {
+        public int rate;
+        public string avatar;
+        public ColorValue textColor;
+        public ColorValue borderColor;
+        public ManagerExperience experience;
+    }
+
+    /// <summary>What a skill does at a grade: strength, cooldown and active seconds.</summary>
+    public struct SkillEffective
+    {
+        public int effective;
+        public int cooldown;
+        public int remaining;
+        public ManagerSkill skill;
+        public ManagerExperience experience;
+    }
+}
