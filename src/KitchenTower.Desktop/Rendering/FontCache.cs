@@ -1,0 +1,199 @@
+using System.Numerics;
+using KitchenTower.Engine.Services;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The one typeface of the game, rasterised at a few sizes so text of any size is drawn from an atlas
+/// close to its size on screen. Layout uses the metrics of the largest size, so where a line breaks
+/// does not depend on the window's size.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    /// <summary>Set this to a .ttf or .otf path to use another typeface.</summary>
+    public const string FontVariable = "KITCHEN_TOWER_FONT";
+
+    private static readonly string[] SystemFonts =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+    };
+
+    private static readonly int[] TierSizes = { 24, 48, 96 };
+
+    // Beyond ASCII and Latin-1: dashes, quotes, bullet, ellipsis, arrows, minus, times, check, star, infinity.
+    private static readonly int[] ExtraCodepoints =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
+        0x2212, 0x2713, 0x2605, 0x2606, 0x221E, 0x20AC,
+    };
+
+    private readonly Font[] fonts;
+    private readonly bool ownsFonts;
+    private readonly int[] latinIndex = new int[256];
+    private readonly Dictionary<int, int> otherIndex = new();
+    private readonly float[] advances;
+    private readonly int fallbackIndex;
+
+    private FontCache(Font[] fonts, bool ownsFonts, string source)
+    {
+        this.fonts = fonts;
+        this.ownsFonts = ownsFonts;
+        Source = source;
+        Font metrics = fonts[^1];
+        advances = new float[metrics.GlyphCount];
+        Array.Fill(latinIndex, -1);
+        for (int i = 0; i < metrics.GlyphCount; i++)
+        {
+            GlyphInfo glyph = metrics.Glyphs[i];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : metrics.Recs[i].Width;
+            advances[i] = advance / metrics.BaseSize;
+            if (glyph.Value is >= 0 and < 256)
+            {
+                latinIndex[glyph.Value] = i;
+            }
+            else
+            {
+                otherIndex.TryAdd(glyph.Value, i);
+            }
+        }
+
+        fallbackIndex = latinIndex['?'] >= 0 ? latinIndex['?'] : 0;
+
+        // Raylib's built-in bitmap font has no spacing of its own; its text adds a tenth of the size.
+        Spacing = ownsFonts ? 0f : 0.1f;
+    }
+
+    /// <summary>Where the glyphs came from, for the log.</summary>
+    public string Source { get; }
+
+    /// <summary>Extra space after each glyph, as a share of the font size.</summary>
+    public float Spacing { get; }
+
+    /// <summary>
+    /// Loads the typeface named by <see cref="FontVariable"/>, else a system one, else falls back to
+    /// raylib's built-in font. Needs an open window.
+    /// </summary>
+    public static FontCache Load(ILog log)
+    {
+        string? chosen = Environment.GetEnvironmentVariable(FontVariable);
+        if (!string.IsNullOrEmpty(chosen) && !File.Exists(chosen))
+        {
+            log.Warning(FontVariable + " names '" + chosen + "', which does not exist; using a system font");
+            chosen = null;
+        }
+
+        chosen ??= Array.Find(SystemFonts, File.Exists);
+        if (chosen != null)
+        {
+            int[] codepoints = Codepoints();
+            var fonts = new Font[TierSizes.Length];
+            bool ok = true;
+            for (int i = 0; i < TierSizes.Length && ok; i++)
+            {
+                fonts[i] = Raylib.LoadFontEx(chosen, TierSizes[i], codepoints, codepoints.Length);
+                ok = fonts[i].GlyphCount == codepoints.Length && fonts[i].Texture.Id != 0;
+                if (ok)
+                {
+                    Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                }
+            }
+
+            if (ok)
+            {
+                return new FontCache(fonts, ownsFonts: true, chosen);
+            }
+
+            foreach (Font font in fonts)
+            {
+                if (font.Texture.Id != 0)
+                {
+                    Raylib.UnloadFont(font);
+                }
+            }
+
+            log.Warning("Could not load the font " + chosen + "; using raylib's built-in font");
+        }
+        else
+        {
+            log.Warning("No font found (set " + FontVariable + " to a .ttf file); using raylib's built-in font");
+        }
+
+        return new FontCache(new[] { Raylib.GetFontDefault() }, ownsFonts: false, "raylib built-in font");
+    }
+
+    /// <summary>The glyph drawn for a codepoint; '?' for one the font lacks.</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        if (codepoint is >= 0 and < 256)
+        {
+            int i = latinIndex[codepoint];
+            return i >= 0 ? i : fallbackIndex;
+        }
+
+        return otherIndex.TryGetValue(codepoint, out int index) ? index : fallbackIndex;
+    }
+
+    /// <summary>How far a glyph moves the pen, as a share of the font size.</summary>
+    public float Advance(int glyphIndex) => advances[glyphIndex];
+
+    /// <summary>The rasterised size best suited to text of <paramref name="pixelSize"/> window pixels.</summary>
+    public int PickTier(float pixelSize)
+    {
+        for (int i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i].BaseSize >= pixelSize * 0.85f)
+            {
+                return i;
+            }
+        }
+
+        return fonts.Length - 1;
+    }
+
+    /// <summary>Draws one glyph with its top-left (the line's top) at <paramref name="position"/>.</summary>
+    public void DrawGlyph(int tier, int glyphIndex, Vector2 position, float size, Color color)
+    {
+        ref readonly Font font = ref fonts[tier];
+        float scale = size / font.BaseSize;
+        GlyphInfo glyph = font.Glyphs[glyphIndex];
+        Rectangle rec = font.Recs[glyphIndex];
+        float pad = font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2f * pad), rec.Height + (2f * pad));
+        var target = new Rectangle(
+            position.X + ((glyph.OffsetX - pad) * scale),
+            position.Y + ((glyph.OffsetY - pad) * scale),
+            source.Width * scale,
+            source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
+    }
+
+    public void Dispose()
+    {
+        if (ownsFonts)
+        {
+            foreach (Font font in fonts)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(ExtraCodepoints);
+        return list.ToArray();
+    }
+}

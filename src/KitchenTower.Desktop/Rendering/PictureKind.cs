@@ -1,0 +1,36 @@
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>The pictures the procedural picture book knows how to draw.</summary>
+public enum PictureKind
+{
+    /// <summary>No picture: a flat (optionally rounded) rectangle in the image's colour.</summary>
+    Solid,
+    Unknown,
+    Panel,
+    Button,
+    Bar,
+    Circle,
+    Ring,
+    Coin,
+    Cash,
+    Diamond,
+    ArrowUp,
+    ArrowDown,
+    ArrowLeft,
+    ArrowRight,
+    Star,
+    Lock,
+    Close,
+    Check,
+    Plus,
+    Gear,
+    SoundOn,
+    SoundOff,
+    MusicOn,
+    MusicOff,
+    Clock,
+    Avatar,
+    Plate,
+    Heart,
+    Play,
+}
