@@ -111,7 +111,7 @@ internal sealed class SaveValidator
             if (floor is null)
             {
                 // Replaced rather than removed: removing would renumber every floor above it.
-                r.kitchen[i] = floor = new KitchenData { floor = i };
+                r.kitchen[i] = floor = new KitchenData { level = 1, floor = i };
                 Mend(at + " was missing; a new floor was made");
             }
 
