@@ -28,7 +28,7 @@ public sealed class Scene
         Services = services;
         Time = new GameTime();
         Routines = new RoutineScheduler(Time, services.Log);
-        Tweens = new TweenRunner(Time);
+        Tweens = new TweenRunner(Time, services.Log);
         AddSystem(Tweens);
         current = this;
     }

@@ -1,4 +1,10 @@
+using KitchenTower.Engine.Audio;
+
 namespace KitchenTower.Engine.Services;
 
 /// <summary>The outside world as the game sees it: injected so tests can run on a manual clock and a memory store.</summary>
-public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesStore Preferences, ILog Log, IResources Resources);
+public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesStore Preferences, ILog Log, IResources Resources)
+{
+    /// <summary>Sound output; silent unless the host has an audio device.</summary>
+    public IAudio Audio { get; init; } = SilentAudio.Instance;
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Services;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop;
+
+/// <summary>
+/// Runs the game loop in the window: each frame reads the mouse and keys, steps the game by the real
+/// frame time and draws the scene. On quit it lets the game save, then writes the store to disk.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Longest step a single frame may take, so a stall (a dragged window) is not one huge jump.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    private readonly HostOptions options;
+    private readonly GameLoop loop;
+    private readonly SceneRenderer renderer;
+    private readonly IPreferencesStore preferences;
+    private readonly ILog log;
+    private bool inBackground;
+    private int frameRate = int.MinValue;
+
+    public DesktopHost(HostOptions options, GameLoop loop, SceneRenderer renderer, IPreferencesStore preferences, ILog log)
+    {
+        this.options = options;
+        this.loop = loop;
+        this.renderer = renderer;
+        this.preferences = preferences;
+        this.log = log;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns the exit code.</summary>
+    public int Run()
+    {
+        FrameStats? stats = options.NoFrameCap ? new FrameStats() : null;
+        int frames = 0;
+        int exitCode = 0;
+        try
+        {
+            stats?.Begin();
+            while (!Raylib.WindowShouldClose())
+            {
+                ApplyFrameRate();
+                FollowFocus();
+                Letterbox box = GameWindow.Fit(loop.Scene.ScreenSize);
+                ReadInput(box);
+                loop.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+
+                // Audio goes here: once the game has run its frame, play the sounds it asked for.
+                Raylib.BeginDrawing();
+                renderer.Draw(loop.Scene, box);
+                Raylib.EndDrawing();
+
+                frames++;
+                stats?.EndFrame();
+                if (loop.QuitRequested || (options.Frames > 0 && frames >= options.Frames))
+                {
+                    break;
+                }
+            }
+
+            if (options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
+            {
+                exitCode = 1;
+            }
+        }
+        catch (Exception e)
+        {
+            log.Error("The game stopped on an error: " + e);
+            Console.Error.WriteLine("Kitchen Tower stopped on an error: " + e.Message);
+            exitCode = 1;
+        }
+
+        if (!Quit())
+        {
+            exitCode = 1;
+        }
+
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Report());
+        }
+
+        return exitCode;
+    }
+
+    private bool Quit()
+    {
+        try
+        {
+            // The game saves into the store in its quit hooks; the store then goes to disk.
+            loop.Quit();
+        }
+        catch (Exception e)
+        {
+            log.Error("Quitting the game failed: " + e);
+        }
+
+        if (!preferences.Flush())
+        {
+            Console.Error.WriteLine("Kitchen Tower could not save its progress; see game.log");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = options.NoFrameCap ? 0 : Math.Max(0, loop.Time.TargetFrameRate);
+        if (target != frameRate)
+        {
+            frameRate = target;
+            Raylib.SetTargetFPS(target);
+        }
+    }
+
+    /// <summary>Tells the game once when the window is minimised or loses focus, and once when it is back.</summary>
+    private void FollowFocus()
+    {
+        bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (away != inBackground)
+        {
+            inBackground = away;
+            loop.Pause(away);
+        }
+    }
+
+    private void ReadInput(Letterbox box)
+    {
+        Vector2 point = box.ToLogical(Raylib.GetMousePosition());
+        if (box.Canvas.Contains(point))
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                loop.Click(point);
+            }
+
+            // Turning the wheel towards you moves on towards the end of a list.
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f)
+            {
+                loop.Scroll(point, -wheel);
+            }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            loop.Back();
+        }
+    }
+
+    /// <summary>Draws the final state once more and writes it out as a PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Raylib.BeginDrawing();
+        renderer.Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize));
+        Rlgl.DrawRenderBatchActive();
+        Image shot = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(shot, full);
+        Raylib.UnloadImage(shot);
+        Raylib.EndDrawing();
+        if (!written)
+        {
+            log.Error("Could not write the screenshot " + full);
+            Console.Error.WriteLine("Kitchen Tower could not write the screenshot " + full);
+        }
+
+        return written;
+    }
+}

@@ -1,0 +1,58 @@
+using KitchenTower.Desktop;
+using KitchenTower.Desktop.Rendering;
+using KitchenTower.Desktop.Showcase;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Services;
+
+HostOptions? options = HostOptions.Parse(args, out string error);
+if (options == null)
+{
+    Console.Error.WriteLine("kitchen-tower: " + error);
+    Console.Error.Write(HostOptions.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.Write(HostOptions.Usage);
+    return 0;
+}
+
+ILog? log = null;
+GameWindow? window = null;
+SceneRenderer? renderer = null;
+try
+{
+    DesktopHost host;
+    try
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var clock = new SystemClock();
+        log = new TeeLog(new ConsoleLog(), new FileLog(Path.Combine(options.DataDirectory, "game.log"), clock));
+        var preferences = new FilePreferencesStore(Path.Combine(options.DataDirectory, "prefs.json"), log, clock);
+        var services = new EngineServices(
+            clock,
+            new SeededRandom(),
+            preferences,
+            log,
+            new DirectoryResources(AppContext.BaseDirectory, log));
+
+        window = GameWindow.Open(vsync: !options.NoFrameCap);
+        renderer = new SceneRenderer(FontCache.Load(log));
+        GameLoop loop = options.Showcase ? RendererShowcase.Create(services) : KitchenTower.SceneBuilder.CreateGame(services);
+        host = new DesktopHost(options, loop, renderer, preferences, log);
+    }
+    catch (Exception e)
+    {
+        log?.Error("Start-up failed: " + e);
+        Console.Error.WriteLine("Kitchen Tower could not start: " + e.Message);
+        return 1;
+    }
+
+    return host.Run();
+}
+finally
+{
+    renderer?.Dispose();
+    window?.Dispose();
+}

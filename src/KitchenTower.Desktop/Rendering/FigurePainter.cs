@@ -1,0 +1,337 @@
+using System.Numerics;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Animation;
+using KitchenTower.Engine.UI;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// Draws an animated figure (cook, waiter, worker, manager, guest) from circles and rounded shapes,
+/// standing on the bottom of its rectangle. The pose follows the animation's name and time: running
+/// swings the legs, idling breathes, cooking stirs a pot, carrying holds a plate out.
+/// </summary>
+public sealed class FigurePainter
+{
+    private static readonly Color Face = new(255, 213, 170, 255);
+    private static readonly Color Eye = new(50, 35, 30, 255);
+    private static readonly Color Hair = new(90, 60, 40, 255);
+    private static readonly Color Coat = new(250, 250, 250, 255);
+    private static readonly Color Trousers = new(60, 60, 72, 255);
+    private static readonly Color Shoe = new(40, 30, 28, 255);
+    private static readonly Color Pot = new(120, 130, 140, 255);
+    private static readonly Color PlateColor = new(235, 235, 240, 255);
+
+    private readonly ShapePainter paint;
+    private readonly Dictionary<string, FigureKind> kinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Pose> poses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> skins = new(StringComparer.Ordinal);
+
+    // Per-figure drawing state, set at the start of Draw.
+    private Vector2 origin;
+    private float height;
+    private float facing;
+
+    public FigurePainter(ShapePainter paint)
+    {
+        this.paint = paint;
+    }
+
+    [Flags]
+    private enum Pose
+    {
+        Rest = 0,
+        Run = 1,
+        Walk = 2,
+        Idle = 4,
+        Stir = 8,
+        Carry = 16,
+    }
+
+    private enum FigureKind
+    {
+        Generic,
+        Cook,
+        Waiter,
+        Worker,
+        Manager,
+        Guest,
+    }
+
+    /// <summary>Draws the figure in <paramref name="r"/>; <paramref name="mirror"/> is -1 when the object is flipped.</summary>
+    public void Draw(SkeletonAnimation animation, Rect r, float mirror, Color tint)
+    {
+        if (r.Height <= 0f || tint.A == 0)
+        {
+            return;
+        }
+
+        height = MathF.Min(r.Height, r.Width * 2.2f);
+        origin = new Vector2(r.X + (r.Width / 2f), r.Bottom - height);
+        facing = (animation.Facing < 0f ? -1f : 1f) * mirror;
+
+        FigureKind kind = KindOf(animation.Figure);
+        Pose pose = PoseOf(animation.AnimationName);
+        float t = animation.AnimationTime;
+        Color outfit = animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
+        outfit = ShapePainter.Multiply(outfit, tint);
+
+        // Limb angles in degrees from hanging straight down; positive swings forward.
+        float legSwing = 0f;
+        float bob = 0f;
+        float breathe = 0f;
+        if ((pose & (Pose.Run | Pose.Walk)) != 0)
+        {
+            bool run = (pose & Pose.Run) != 0;
+            float cycle = run ? 0.5f : 0.9f;
+            float phase = t * MathF.Tau / cycle;
+            legSwing = MathF.Sin(phase) * (run ? 32f : 20f);
+            bob = MathF.Abs(MathF.Sin(phase)) * (run ? 0.025f : 0.012f);
+        }
+        else if ((pose & Pose.Idle) != 0)
+        {
+            breathe = MathF.Sin(t * MathF.Tau / 2.4f) * 0.012f;
+        }
+
+        float lift = bob + (breathe * 0.5f);
+        Color shade = ShapePainter.Multiply(new Color(200, 200, 200, 255), tint);
+        Color trousers = ShapePainter.Multiply(kind == FigureKind.Worker ? outfit : Trousers, tint);
+        Color shoes = ShapePainter.Multiply(Shoe, tint);
+
+        // Far limbs first, a little darker, so the near ones overlap them.
+        Leg(-0.05f, -legSwing, ShapePainter.Multiply(trousers, shade), shoes, lift);
+        Arm(pose, t, far: true, -legSwing, ShapePainter.Multiply(SleeveColor(kind, outfit, tint), shade), lift);
+
+        Body(kind, outfit, tint, lift, breathe);
+        Leg(0.05f, legSwing, trousers, shoes, lift);
+        Head(kind, outfit, tint, lift + breathe);
+        Arm(pose, t, far: false, legSwing, SleeveColor(kind, outfit, tint), lift);
+        Props(pose, t, tint, lift);
+    }
+
+    private Vector2 P(float u, float v) => new(origin.X + (facing * u * height), origin.Y + (v * height));
+
+    private Vector2 Swing(Vector2 from, float length, float degrees)
+    {
+        float a = degrees * (MathF.PI / 180f);
+        return from + new Vector2(facing * MathF.Sin(a) * length * height, MathF.Cos(a) * length * height);
+    }
+
+    private void Leg(float u, float swing, Color trousers, Color shoes, float lift)
+    {
+        Vector2 hip = P(u, 0.66f - lift);
+        Vector2 foot = Swing(hip, 0.29f - lift, swing);
+        paint.Stroke(hip, foot, height * 0.09f, trousers);
+        paint.Ellipse(foot + new Vector2(facing * height * 0.03f, height * 0.01f), height * 0.06f, height * 0.03f, shoes);
+    }
+
+    private void Arm(Pose pose, float t, bool far, float legSwing, Color sleeve, float lift)
+    {
+        Vector2 shoulder = P(far ? -0.04f : 0.02f, 0.37f - lift);
+        Vector2 hand;
+        if ((pose & Pose.Stir) != 0)
+        {
+            float phase = (t * MathF.Tau / 0.7f) + (far ? MathF.PI : 0f);
+            hand = P(0.24f + (MathF.Cos(phase) * 0.035f), 0.5f - lift + (MathF.Sin(phase) * 0.02f));
+        }
+        else if ((pose & Pose.Carry) != 0)
+        {
+            hand = P(far ? 0.22f : 0.26f, 0.47f - lift);
+        }
+        else if ((pose & (Pose.Run | Pose.Walk)) != 0)
+        {
+            hand = Swing(shoulder, 0.25f, -legSwing * 0.9f);
+        }
+        else
+        {
+            float sway = (pose & Pose.Idle) != 0 ? MathF.Sin(t * MathF.Tau / 2.4f) * 2f : 0f;
+            hand = Swing(shoulder, 0.25f, (far ? -6f : 6f) + sway);
+        }
+
+        paint.Stroke(shoulder, hand, height * 0.075f, sleeve);
+        paint.Circle(hand, height * 0.04f, Face);
+    }
+
+    private void Body(FigureKind kind, Color outfit, Color tint, float lift, float breathe)
+    {
+        float top = 0.31f - lift - breathe;
+        float bottom = 0.7f - lift;
+        var torso = new Rect(origin.X - (height * 0.14f), origin.Y + (top * height), height * 0.28f, (bottom - top) * height);
+        switch (kind)
+        {
+            case FigureKind.Cook:
+                paint.RoundedRectangle(torso, height * 0.07f, ShapePainter.Multiply(Coat, tint));
+                paint.Rectangle(new Rect(torso.X + (height * 0.04f), torso.Y + (torso.Height * 0.45f), torso.Width - (height * 0.08f), torso.Height * 0.55f), outfit);
+                paint.Triangle(P(-0.06f, top), P(0.06f, top), P(0f, top + 0.07f), outfit);
+                break;
+            case FigureKind.Waiter:
+                paint.RoundedRectangle(torso, height * 0.07f, ShapePainter.Multiply(Coat, tint));
+                paint.RoundedRectangle(new Rect(torso.X, torso.Y + (torso.Height * 0.12f), torso.Width, torso.Height * 0.88f), height * 0.06f, outfit);
+                paint.Triangle(P(-0.035f, top + 0.02f), P(-0.035f, top + 0.07f), P(0f, top + 0.045f), ShapePainter.Multiply(new Color(200, 30, 40, 255), tint));
+                paint.Triangle(P(0.035f, top + 0.02f), P(0.035f, top + 0.07f), P(0f, top + 0.045f), ShapePainter.Multiply(new Color(200, 30, 40, 255), tint));
+                break;
+            case FigureKind.Worker:
+                paint.RoundedRectangle(torso, height * 0.07f, ShapePainter.Multiply(new Color(240, 240, 230, 255), tint));
+                paint.RoundedRectangle(new Rect(torso.X + (height * 0.02f), torso.Y + (torso.Height * 0.3f), torso.Width - (height * 0.04f), torso.Height * 0.7f), height * 0.05f, outfit);
+                break;
+            case FigureKind.Manager:
+                paint.RoundedRectangle(torso, height * 0.07f, outfit);
+                paint.Triangle(P(-0.05f, top), P(0.05f, top), P(0f, top + 0.1f), ShapePainter.Multiply(Coat, tint));
+                paint.Quad(P(-0.015f, top + 0.02f), P(0.015f, top + 0.02f), P(0.02f, top + 0.16f), P(-0.02f, top + 0.16f), ShapePainter.Multiply(new Color(200, 30, 40, 255), tint));
+                break;
+            default:
+                paint.RoundedRectangle(torso, height * 0.07f, outfit);
+                break;
+        }
+    }
+
+    private void Head(FigureKind kind, Color outfit, Color tint, float lift)
+    {
+        Vector2 head = P(0f, 0.2f - lift);
+        float radius = height * 0.11f;
+        Color hat = ShapePainter.Multiply(Coat, tint);
+        Color hair = ShapePainter.Multiply(Hair, tint);
+        if (kind != FigureKind.Cook && kind != FigureKind.Worker)
+        {
+            paint.Circle(head - new Vector2(facing * radius * 0.15f, radius * 0.12f), radius * 1.02f, hair);
+        }
+
+        paint.Circle(head, radius, ShapePainter.Multiply(Face, tint));
+        paint.Circle(P(0.055f, 0.19f - lift), height * 0.014f, Eye);
+        paint.Stroke(P(0.05f, 0.245f - lift), P(0.085f, 0.238f - lift), height * 0.01f, Eye);
+
+        switch (kind)
+        {
+            case FigureKind.Cook:
+                // A tall toque: a band and a puffed top.
+                paint.Rectangle(new Rect(head.X - (radius * 0.85f), head.Y - (radius * 1.35f), radius * 1.7f, radius * 0.6f), hat);
+                paint.Circle(P(-0.05f, 0.04f - lift), radius * 0.55f, hat);
+                paint.Circle(P(0.05f, 0.04f - lift), radius * 0.55f, hat);
+                paint.Circle(P(0f, 0.01f - lift), radius * 0.6f, hat);
+                break;
+            case FigureKind.Worker:
+                paint.Sector(head - new Vector2(0f, radius * 0.2f), radius * 1.05f, 180f, 360f, outfit);
+                paint.Stroke(head - new Vector2(0f, radius * 0.22f), head + new Vector2(facing * radius * 1.5f, -radius * 0.22f), radius * 0.25f, outfit);
+                break;
+        }
+    }
+
+    private void Props(Pose pose, float t, Color tint, float lift)
+    {
+        if ((pose & Pose.Stir) != 0)
+        {
+            var pot = new Rect(origin.X + (facing * height * 0.26f) - (height * 0.1f), origin.Y + ((0.53f - lift) * height), height * 0.2f, height * 0.12f);
+            paint.RoundedRectangle(pot, height * 0.03f, ShapePainter.Multiply(Pot, tint));
+            paint.Stroke(P(0.24f + (MathF.Cos(t * MathF.Tau / 0.7f) * 0.035f), 0.5f - lift), P(0.26f, 0.56f - lift), height * 0.015f, ShapePainter.Multiply(new Color(140, 100, 60, 255), tint));
+            float steam = (t * 0.8f) % 1f;
+            paint.Circle(P(0.25f, 0.5f - lift - (steam * 0.12f)), height * 0.02f * (1f - steam), ShapePainter.WithAlpha(new Color(255, 255, 255, 255), (1f - steam) * tint.A / 255f));
+        }
+        else if ((pose & Pose.Carry) != 0)
+        {
+            paint.Ellipse(P(0.26f, 0.455f - lift), height * 0.11f, height * 0.025f, ShapePainter.Multiply(PlateColor, tint));
+            paint.Circle(P(0.26f, 0.43f - lift), height * 0.04f, ShapePainter.Multiply(new Color(230, 126, 34, 255), tint));
+        }
+    }
+
+    private static Color SleeveColor(FigureKind kind, Color outfit, Color tint) => kind switch
+    {
+        FigureKind.Cook or FigureKind.Waiter or FigureKind.Worker => ShapePainter.Multiply(Coat, tint),
+        _ => outfit,
+    };
+
+    private static Color DefaultOutfit(FigureKind kind) => kind switch
+    {
+        FigureKind.Cook => new Color(229, 57, 53, 255),
+        FigureKind.Waiter => new Color(40, 40, 48, 255),
+        FigureKind.Worker => new Color(30, 136, 229, 255),
+        FigureKind.Manager => new Color(38, 50, 92, 255),
+        FigureKind.Guest => new Color(0, 150, 136, 255),
+        _ => new Color(121, 85, 72, 255),
+    };
+
+    private FigureKind KindOf(string figure)
+    {
+        if (!kinds.TryGetValue(figure, out FigureKind kind))
+        {
+            string f = figure.ToLowerInvariant();
+            kind = f.Contains("cook", StringComparison.Ordinal) || f.Contains("chef", StringComparison.Ordinal) ? FigureKind.Cook
+                : f.Contains("waiter", StringComparison.Ordinal) || f.Contains("server", StringComparison.Ordinal) ? FigureKind.Waiter
+                : f.Contains("manager", StringComparison.Ordinal) || f.Contains("boss", StringComparison.Ordinal) ? FigureKind.Manager
+                : f.Contains("customer", StringComparison.Ordinal) || f.Contains("guest", StringComparison.Ordinal) ? FigureKind.Guest
+                : f.Contains("work", StringComparison.Ordinal) || f.Contains("carr", StringComparison.Ordinal)
+                    || f.Contains("porter", StringComparison.Ordinal) || f.Contains("transport", StringComparison.Ordinal)
+                    || f.Contains("elevator", StringComparison.Ordinal) || f.Contains("deliver", StringComparison.Ordinal) ? FigureKind.Worker
+                : FigureKind.Generic;
+            kinds[figure] = kind;
+        }
+
+        return kind;
+    }
+
+    private Pose PoseOf(string? name)
+    {
+        if (name == null)
+        {
+            return Pose.Rest;
+        }
+
+        if (!poses.TryGetValue(name, out Pose pose))
+        {
+            pose = Pose.Rest;
+            if (name.StartsWith("Run", StringComparison.OrdinalIgnoreCase))
+            {
+                pose |= Pose.Run;
+            }
+            else if (name.StartsWith("Walk", StringComparison.OrdinalIgnoreCase))
+            {
+                pose |= Pose.Walk;
+            }
+            else if (name.StartsWith("Idle", StringComparison.OrdinalIgnoreCase))
+            {
+                pose |= Pose.Idle;
+            }
+
+            if (name.StartsWith("Making", StringComparison.OrdinalIgnoreCase)
+                || name.StartsWith("Cook", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("Stir", StringComparison.OrdinalIgnoreCase))
+            {
+                pose |= Pose.Stir;
+            }
+            else if (name.Contains("Carry", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("Serve", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("Hold", StringComparison.OrdinalIgnoreCase))
+            {
+                pose |= Pose.Carry;
+            }
+
+            poses[name] = pose;
+        }
+
+        return pose;
+    }
+
+    private Color SkinColor(string skin)
+    {
+        if (!skins.TryGetValue(skin, out Color color))
+        {
+            color = Rgba.TryParseHex(skin, out Rgba hex) ? ShapePainter.ToColor(hex) : ColorOfName(skin);
+            skins[skin] = color;
+        }
+
+        return color;
+    }
+
+    /// <summary>A steady, saturated colour for any skin name (the same name always gives the same colour).</summary>
+    private static Color ColorOfName(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        float hue = hash % 360;
+        Color rgb = Raylib.ColorFromHSV(hue, 0.65f, 0.8f);
+        return new Color(rgb.R, rgb.G, rgb.B, (byte)255);
+    }
+}

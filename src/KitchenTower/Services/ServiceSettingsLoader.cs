@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using KitchenTower.Engine.Services;
+
+namespace KitchenTower.Services;
+
+/// <summary>
+/// Reads the service settings from the shipped file and checks their forms. Nothing here throws: a
+/// missing or unreadable file, or a value of the wrong form, is logged and falls back to empty, which
+/// switches off only what needs it. Warnings name the setting, never its value.
+/// </summary>
+public static class ServiceSettingsLoader
+{
+    /// <summary>Resource path of the service settings file.</summary>
+    public const string ResourcePath = "Config/services";
+
+    /// <summary>How many pieces the fifth-floor names draw from.</summary>
+    public const int FifthFloorPieceCount = 10;
+
+    private const int ApiKeyLength = 32;
+    private const int PieceLength = 4;
+
+    /// <summary>Loads and checks the shipped settings; empty settings (with a warning) when the file is missing or unreadable.</summary>
+    public static ServiceSettings Load(IResources resources, ILog log)
+    {
+        string? text = resources.ReadText(ResourcePath);
+        if (text is null)
+        {
+            log.Warning("The service settings '" + ResourcePath + "' are missing; analytics runs without its key and obscured floor events");
+            return new ServiceSettings();
+        }
+
+        return Parse(text, log);
+    }
+
+    /// <summary>Reads and checks a settings text.</summary>
+    public static ServiceSettings Parse(string text, ILog log)
+    {
+        ServiceSettings? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize(text, ServiceSettingsJsonContext.Default.ServiceSettings);
+        }
+        catch (JsonException e)
+        {
+            // The exception's own message may quote the text around the fault, which can be a key.
+            log.Warning("The service settings are not readable (at " + (e.Path ?? "$") + ", line "
+                + ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture) + "); using empty settings");
+            return new ServiceSettings();
+        }
+
+        settings ??= new ServiceSettings();
+        settings.tracking ??= new TrackingSettings();
+        Check(settings.tracking, log);
+        return settings;
+    }
+
+    private static void Check(TrackingSettings tracking, ILog log)
+    {
+        tracking.attributionApiKey ??= "";
+        if (!IsApiKey(tracking.attributionApiKey))
+        {
+            // Kept as given: only an outside service reads the key, and it is the judge of it.
+            log.Warning("tracking.attributionApiKey is not 32 upper-case letters and digits");
+        }
+
+        tracking.floor23Prefix = CheckPrefix(tracking.floor23Prefix, "tracking.floor23Prefix", log);
+        tracking.floor28Prefix = CheckPrefix(tracking.floor28Prefix, "tracking.floor28Prefix", log);
+        tracking.fifthFloorPrefix = CheckPrefix(tracking.fifthFloorPrefix, "tracking.fifthFloorPrefix", log);
+
+        string[]? pieces = tracking.fifthFloorPieces;
+        if (pieces is null || pieces.Length != FifthFloorPieceCount || !AllPieces(pieces))
+        {
+            log.Warning("tracking.fifthFloorPieces is not a list of 10 pieces of 4 lower-case letters and digits; no fifth-floor events are sent");
+            tracking.fifthFloorPieces = [];
+        }
+    }
+
+    private static string CheckPrefix(string? prefix, string name, ILog log)
+    {
+        if (prefix is not null && IsPrefix(prefix))
+        {
+            return prefix;
+        }
+
+        log.Warning(name + " is not four groups of 8, 4, 4 and 4 lower-case hex digits joined by hyphens; its floor event is not sent");
+        return "";
+    }
+
+    private static bool IsApiKey(string key)
+    {
+        if (key.Length != ApiKeyLength)
+        {
+            return false;
+        }
+
+        foreach (char c in key)
+        {
+            if (c is not ((>= 'A' and <= 'Z') or (>= '0' and <= '9')))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>"xxxxxxxx-xxxx-xxxx-xxxx" in lower-case hex: 23 characters.</summary>
+    internal static bool IsPrefix(string prefix)
+    {
+        if (prefix.Length != 23)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < prefix.Length; i++)
+        {
+            char c = prefix[i];
+            bool ok = i is 8 or 13 or 18 ? c == '-' : c is (>= '0' and <= '9') or (>= 'a' and <= 'f');
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool AllPieces(string[] pieces)
+    {
+        foreach (string piece in pieces)
+        {
+            if (piece is null || piece.Length != PieceLength)
+            {
+                return false;
+            }
+
+            foreach (char c in piece)
+            {
+                if (c is not ((>= 'a' and <= 'z') or (>= '0' and <= '9')))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+}
