@@ -19,6 +19,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; throws with a readable reason when there is no display to open it on.</summary>
     public static GameWindow Open(bool vsync)
     {
+        if (!DisplayCheck.CanOpenWindow(out string reason))
+        {
+            throw new InvalidOperationException("cannot open a window: " + reason + " (run it on a desktop, or under xvfb-run)");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
@@ -30,9 +35,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "not set";
-            throw new InvalidOperationException(
-                "could not open a window (DISPLAY is " + display + "); run it on a desktop or under xvfb-run");
+            throw new InvalidOperationException("the window could not be opened; raylib's warnings above say why");
         }
 
         Raylib.SetWindowMinSize(LogicalWidth / 4, LogicalHeight / 4);

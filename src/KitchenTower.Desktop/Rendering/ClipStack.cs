@@ -12,6 +12,7 @@ public sealed class ClipStack
     private Rect[] stack = new Rect[16];
     private int count;
     private Letterbox box;
+    private (int X, int Y, int Width, int Height) applied = (-1, -1, -1, -1);
 
     public Rect Current => stack[count - 1];
 
@@ -19,6 +20,7 @@ public sealed class ClipStack
     public void Reset(Letterbox letterbox)
     {
         box = letterbox;
+        applied = (-1, -1, -1, -1);
         count = 1;
         stack[0] = letterbox.Canvas;
         Apply();
@@ -51,12 +53,18 @@ public sealed class ClipStack
     public void End()
     {
         Raylib.EndScissorMode();
+        applied = (-1, -1, -1, -1);
         count = 1;
     }
 
     private void Apply()
     {
-        (int x, int y, int width, int height) = box.ToWindowPixels(Current);
-        Raylib.BeginScissorMode(x, y, width, height);
+        // Each scissor change flushes raylib's batch, so an unchanged one is not set again.
+        (int X, int Y, int Width, int Height) pixels = box.ToWindowPixels(Current);
+        if (pixels != applied)
+        {
+            applied = pixels;
+            Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        }
     }
 }

@@ -22,11 +22,13 @@ public sealed class PictureBook
     private static readonly Color Sky = new(79, 195, 247, 255);
 
     private readonly ShapePainter paint;
+    private readonly ScenePictures scenery;
     private readonly PictureNames names = new();
 
     public PictureBook(ShapePainter paint)
     {
         this.paint = paint;
+        scenery = new ScenePictures(paint);
     }
 
     public PictureStyle Resolve(string? name) => names.Resolve(name);
@@ -55,6 +57,16 @@ public sealed class PictureBook
                 break;
             case PictureKind.Bar:
                 paint.RoundedRectangle(r, cornerRadius > 0f ? cornerRadius : r.Height / 2f, BaseColor(style, tint, DefaultBar));
+                break;
+            case PictureKind.Backdrop:
+            case PictureKind.Header:
+            case PictureKind.Floor:
+            case PictureKind.FloorEmpty:
+            case PictureKind.Restaurant:
+            case PictureKind.Elevator:
+            case PictureKind.Counter:
+            case PictureKind.Stove:
+                scenery.Draw(style, r, tint);
                 break;
             default:
                 DrawIcon(style, Square(r), tint);

@@ -33,4 +33,16 @@ public enum PictureKind
     Plate,
     Heart,
     Play,
+
+    /// <summary>A full-screen sky behind everything.</summary>
+    Backdrop,
+
+    /// <summary>A flat bar across the screen with a shadow line under it.</summary>
+    Header,
+    Floor,
+    FloorEmpty,
+    Restaurant,
+    Elevator,
+    Counter,
+    Stove,
 }

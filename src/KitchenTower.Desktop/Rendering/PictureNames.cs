@@ -76,14 +76,33 @@ public sealed class PictureNames
         ["button"] = PictureKind.Button,
         ["btn"] = PictureKind.Button,
         ["panel"] = PictureKind.Panel,
-        ["bg"] = PictureKind.Panel,
-        ["background"] = PictureKind.Panel,
+        ["bg"] = PictureKind.Backdrop,
+        ["background"] = PictureKind.Backdrop,
+        ["sky"] = PictureKind.Backdrop,
+        ["topbar"] = PictureKind.Header,
+        ["toolbar"] = PictureKind.Header,
+        ["navbar"] = PictureKind.Header,
+        ["hud"] = PictureKind.Header,
+        ["floor"] = PictureKind.Floor,
+        ["kitchen"] = PictureKind.Floor,
+        ["restaurant"] = PictureKind.Restaurant,
+        ["dining"] = PictureKind.Restaurant,
+        ["elevator"] = PictureKind.Elevator,
+        ["shaft"] = PictureKind.Elevator,
+        ["lift"] = PictureKind.Elevator,
+        ["counter"] = PictureKind.Counter,
+        ["desk"] = PictureKind.Counter,
+        ["reception"] = PictureKind.Counter,
+        ["stove"] = PictureKind.Stove,
+        ["oven"] = PictureKind.Stove,
+        ["cooker"] = PictureKind.Stove,
+        ["grill"] = PictureKind.Stove,
         ["frame"] = PictureKind.Panel,
         ["popup"] = PictureKind.Panel,
         ["window"] = PictureKind.Panel,
         ["card"] = PictureKind.Panel,
         ["board"] = PictureKind.Panel,
-        ["header"] = PictureKind.Panel,
+        ["header"] = PictureKind.Header,
         ["row"] = PictureKind.Panel,
         ["box"] = PictureKind.Panel,
         ["shadow"] = PictureKind.Solid,
@@ -118,6 +137,12 @@ public sealed class PictureNames
         "disable", "disabled", "inactive", "off", "mute", "muted", "unavailable",
     };
 
+    // Words that turn a floor into the slot where the next one will be built.
+    private static readonly HashSet<string> EmptyWords = new(StringComparer.Ordinal)
+    {
+        "empty", "slot", "next", "new", "build", "locked", "unbuilt",
+    };
+
     private static readonly Color DisabledColor = new(158, 158, 158, 255);
 
     private readonly Dictionary<string, PictureStyle> known = new(StringComparer.Ordinal);
@@ -146,11 +171,13 @@ public sealed class PictureNames
         PictureKind? kind = null;
         Color? color = null;
         bool disabled = false;
+        bool empty = false;
         bool arrow = false;
         PictureKind direction = PictureKind.ArrowUp;
         foreach (string word in words)
         {
             disabled |= DisabledWords.Contains(word);
+            empty |= EmptyWords.Contains(word);
             if (word == "arrow" || word == "arrows")
             {
                 arrow = true;
@@ -187,6 +214,11 @@ public sealed class PictureNames
         }
 
         kind ??= PictureKind.Unknown;
+        if (kind == PictureKind.Floor && empty)
+        {
+            kind = PictureKind.FloorEmpty;
+        }
+
         if (disabled)
         {
             kind = kind switch

@@ -113,14 +113,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private bool OnScreen(Rect r, float rotation)
+    private bool OnScreen(Rect r, Transform t, float rotation)
     {
         if (rotation != 0f)
         {
-            // A turned rectangle reaches as far as its half diagonal from its centre.
-            float reach = MathF.Sqrt((r.Width * r.Width) + (r.Height * r.Height)) / 2f;
-            Vector2 c = r.Center;
-            r = new Rect(c.X - reach, c.Y - reach, reach * 2f, reach * 2f);
+            // Turned about its pivot, the rectangle stays within its farthest corner's distance from it.
+            Vector2 pivot = t.Position;
+            float dx = MathF.Max(MathF.Abs(pivot.X - r.X), MathF.Abs(r.Right - pivot.X));
+            float dy = MathF.Max(MathF.Abs(pivot.Y - r.Y), MathF.Abs(r.Bottom - pivot.Y));
+            float reach = MathF.Sqrt((dx * dx) + (dy * dy));
+            r = new Rect(pivot.X - reach, pivot.Y - reach, reach * 2f, reach * 2f);
         }
 
         return r.Overlaps(clip.Current);
@@ -132,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         Transform t = image.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f || !OnScreen(r, rotation))
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f || !OnScreen(r, t, rotation))
         {
             return;
         }
@@ -233,7 +235,7 @@ public sealed class SceneRenderer : IDisposable
             textTopLeft.Y,
             MathF.Max(r.Width, layout.Width * scale.X),
             MathF.Max(r.Height, layout.Height * scale.Y));
-        if (!OnScreen(covered, rotation))
+        if (!OnScreen(covered, t, rotation))
         {
             return;
         }
@@ -274,7 +276,7 @@ public sealed class SceneRenderer : IDisposable
         Transform t = animation.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        if (r.Width <= 0f || r.Height <= 0f || !OnScreen(r, rotation))
+        if (r.Width <= 0f || r.Height <= 0f || !OnScreen(r, t, rotation))
         {
             return;
         }

@@ -7,4 +7,7 @@ public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesSt
 {
     /// <summary>Sound output; silent unless the host has an audio device.</summary>
     public IAudio Audio { get; init; } = SilentAudio.Instance;
+
+    /// <summary>Where analytics events go; nowhere unless the host sets a sink.</summary>
+    public IAnalyticsSink Analytics { get; init; } = SilentAnalyticsSink.Instance;
 }

@@ -58,7 +58,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             }
             catch (ArgumentException e)
             {
-                // A missing name or value text (a caller that ignored nullability); broken UTF-16 is written as U+FFFD instead.
+                // A value without a name (a caller that ignored nullability); broken UTF-16 is written as U+FFFD instead.
                 _log.Warning("Dropped an analytics event that cannot be written as JSON: " + e.Message);
                 return;
             }

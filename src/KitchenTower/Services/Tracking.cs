@@ -36,15 +36,7 @@ public sealed class Tracking : Component
     private bool installDateRead;
 
     /// <summary>The single live component of the running scene; null when the scene holds none.</summary>
-    public static Tracking? instance
-    {
-        get
-        {
-            Scene? scene = Scene.Current;
-            return scene != null && scene.TryGetRegistered(typeof(Tracking), out object? value)
-                && value is Tracking live && !live.IsDestroyed ? live : null;
-        }
-    }
+    public static Tracking? instance => Scene.Current is { } scene ? LiveIn(scene) : null;
 
     private IAnalyticsSink Sink => sink ?? SilentAnalyticsSink.Instance;
 
@@ -123,7 +115,7 @@ public sealed class Tracking : Component
 
     protected override void Awake()
     {
-        Tracking? live = instance;
+        Tracking? live = LiveIn(Scene);
         if (live == null)
         {
             Scene.Register(typeof(Tracking), this);
@@ -158,6 +150,9 @@ public sealed class Tracking : Component
             Scene.Register(typeof(Tracking), null);
         }
     }
+
+    private static Tracking? LiveIn(Scene scene) =>
+        scene.TryGetRegistered(typeof(Tracking), out object? value) && value is Tracking live && !live.IsDestroyed ? live : null;
 
     private void InitAttribution() => Sink.Connect(ATTRIBUTION_API_KEY, OptedOutParameters);
 

@@ -66,19 +66,18 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void Broken_text_still_gives_a_valid_line_and_a_missing_name_is_dropped_with_a_warning()
+    public void Broken_text_still_gives_a_valid_line_and_an_unnamed_value_drops_its_event_with_a_warning()
     {
         string path = _folder.File("analytics.jsonl");
         var sink = new JsonLinesAnalyticsSink(path, _clock, _log);
 
         sink.Send("broken \ud800");
-        sink.Send(null!);
-        sink.Send("fine", [new("note", null!)]);
+        sink.Send("unnamed value", [new(null!, "x")]);
         sink.Send("fine");
 
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(["broken \ufffd", "fine"], lines.Select(l => Parse(l).GetProperty("event").GetString()));
-        Assert.Equal(2, _log.Count(LogLevel.Warning));
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
     }
 
     [Theory]

@@ -235,6 +235,16 @@ public sealed class TrackingTests
     }
 
     [Fact]
+    public void The_game_scene_holds_the_component_and_its_first_start_writes_both_keys()
+    {
+        var game = new TestGame();
+
+        Assert.Same(game.Scene, Tracking.instance?.Scene);
+        Assert.Equal(1, game.World.Preferences.GetInt("first_session"));
+        Assert.Equal("2026-03-14T09:30:00+01:00", game.World.Preferences.GetString("installDateTime"));
+    }
+
+    [Fact]
     public void Without_a_sink_the_hooks_still_run_and_the_device_keys_are_still_written()
     {
         var world = new TestWorld();

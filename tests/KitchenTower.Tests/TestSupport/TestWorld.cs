@@ -1,17 +1,23 @@
 using KitchenTower.Engine;
+using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Tests.TestSupport;
 
-/// <summary>Memory-backed services on a manual clock, as every headless test uses them.</summary>
+/// <summary>Memory-backed services on a manual clock, as every headless test uses them; resources are the game's own.</summary>
 public sealed class TestWorld
 {
     public static readonly DateTimeOffset Epoch = new(2026, 3, 14, 9, 30, 0, TimeSpan.FromHours(1));
 
-    public TestWorld(int seed = 1234)
+    public TestWorld(int seed = 1234, IAudio? audio = null)
     {
         Random = new SeededRandom(seed);
-        Services = new EngineServices(Clock, Random, Preferences, Log, Resources);
+        Resources = ShippedConfig.Resources(Log);
+        Services = new EngineServices(Clock, Random, Preferences, Log, Resources)
+        {
+            Audio = audio ?? SilentAudio.Instance,
+            Analytics = Analytics,
+        };
     }
 
     public ManualClock Clock { get; } = new(Epoch);
@@ -22,7 +28,9 @@ public sealed class TestWorld
 
     public MemoryLog Log { get; } = new();
 
-    public MemoryResources Resources { get; } = new();
+    public IResources Resources { get; }
+
+    public MemoryAnalyticsSink Analytics { get; } = new();
 
     public EngineServices Services { get; }
 

@@ -1,0 +1,279 @@
+using System.Numerics;
+using KitchenTower.Engine;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The building's pictures: the sky, the top bar, kitchen floors with the elevator shaft on their left,
+/// the slot for the next floor, the restaurant on top, the elevator's machine room, counters and stoves.
+/// </summary>
+public sealed class ScenePictures
+{
+    /// <summary>Share of a floor's width taken by the elevator shaft on its left.</summary>
+    public const float ShaftShare = 110f / 540f;
+
+    private static readonly Color SkyTop = new(120, 190, 235, 255);
+    private static readonly Color SkyBottom = new(215, 238, 250, 255);
+    private static readonly Color Beam = new(92, 62, 44, 255);
+    private static readonly Color ShaftDark = new(58, 60, 70, 255);
+    private static readonly Color Rail = new(120, 124, 136, 255);
+    private static readonly Color WallTile = new(240, 230, 208, 255);
+    private static readonly Color Splash = new(122, 182, 172, 255);
+    private static readonly Color FloorLight = new(214, 206, 190, 255);
+    private static readonly Color FloorDark = new(150, 132, 118, 255);
+    private static readonly Color Brick = new(170, 120, 98, 255);
+    private static readonly Color Mortar = new(130, 92, 78, 255);
+    private static readonly Color Wood = new(164, 108, 64, 255);
+    private static readonly Color WoodDark = new(112, 70, 40, 255);
+    private static readonly Color Glass = new(176, 224, 248, 255);
+    private static readonly Color Steel = new(170, 176, 186, 255);
+    private static readonly Color White = new(255, 255, 255, 255);
+
+    private readonly ShapePainter paint;
+
+    public ScenePictures(ShapePainter paint)
+    {
+        this.paint = paint;
+    }
+
+    public void Draw(PictureStyle style, Rect r, Color tint)
+    {
+        switch (style.Kind)
+        {
+            case PictureKind.Backdrop:
+                Raylib.DrawRectangleGradientEx(
+                    new Rectangle(r.X, r.Y, r.Width, r.Height),
+                    T(SkyTop, tint),
+                    T(SkyBottom, tint),
+                    T(SkyBottom, tint),
+                    T(SkyTop, tint));
+                break;
+            case PictureKind.Header:
+                Color bar = PictureBook.BaseColor(style, tint, new Color(92, 54, 34, 255));
+                paint.Rectangle(r, bar);
+                paint.Rectangle(new Rect(r.X, r.Bottom - 4f, r.Width, 4f), ShapePainter.Shade(bar, -0.35f));
+                break;
+            case PictureKind.Floor:
+                DrawFloor(r, tint, built: true);
+                break;
+            case PictureKind.FloorEmpty:
+                DrawFloor(r, tint, built: false);
+                break;
+            case PictureKind.Restaurant:
+                DrawRestaurant(r, tint);
+                break;
+            case PictureKind.Elevator:
+                DrawMachineRoom(r, tint);
+                break;
+            case PictureKind.Counter:
+                DrawCounter(r, tint);
+                break;
+            case PictureKind.Stove:
+                DrawStove(r, tint);
+                break;
+        }
+    }
+
+    private static Color T(Color c, Color tint) => ShapePainter.Multiply(c, tint);
+
+    private void DrawFloor(Rect r, Color tint, bool built)
+    {
+        float shaft = r.Width * ShaftShare;
+        float beam = MathF.Max(4f, r.Height * 0.05f);
+        float ground = MathF.Max(8f, r.Height * 0.15f);
+        var room = new Rect(r.X + shaft, r.Y + beam, r.Width - shaft, r.Height - beam - ground);
+        DrawShaft(new Rect(r.X, r.Y, shaft, r.Height), tint);
+
+        if (built)
+        {
+            paint.Rectangle(room, T(WallTile, tint));
+            var splash = new Rect(room.X, room.Y + (room.Height * 0.55f), room.Width, room.Height * 0.45f);
+            paint.Rectangle(splash, T(Splash, tint));
+            Grid(room, 24f, T(new Color(222, 210, 186, 255), tint), 1f);
+            paint.Rectangle(new Rect(room.X, splash.Y - 2f, room.Width, 3f), T(new Color(90, 140, 132, 255), tint));
+            float tile = ground;
+            int column = 0;
+            for (float x = room.X; x < r.Right; x += tile, column++)
+            {
+                var square = new Rect(x, r.Bottom - ground, MathF.Min(tile, r.Right - x), ground);
+                paint.Rectangle(square, T(column % 2 == 0 ? FloorLight : FloorDark, tint));
+            }
+        }
+        else
+        {
+            // Bare bricks and a dashed outline where the next kitchen will go.
+            paint.Rectangle(new Rect(room.X, room.Y, room.Width, room.Height + ground), T(Brick, tint));
+            Bricks(new Rect(room.X, room.Y, room.Width, room.Height + ground), tint);
+            paint.Rectangle(new Rect(room.X, room.Y, room.Width, room.Height + ground), new Color((byte)0, (byte)0, (byte)0, (byte)(70 * tint.A / 255)));
+            Dashes(new Rect(room.X + 10f, room.Y + 8f, room.Width - 20f, room.Height + ground - 16f), T(new Color(255, 240, 200, 220), tint));
+        }
+
+        paint.Rectangle(new Rect(r.X, r.Y, r.Width, beam), T(Beam, tint));
+    }
+
+    private void DrawShaft(Rect s, Color tint)
+    {
+        paint.Rectangle(s, T(ShaftDark, tint));
+        float rail = MathF.Max(2f, s.Width * 0.05f);
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.18f), s.Y, rail, s.Height), T(Rail, tint));
+        paint.Rectangle(new Rect(s.Right - (s.Width * 0.18f) - rail, s.Y, rail, s.Height), T(Rail, tint));
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.5f) - 1f, s.Y, 2f, s.Height), T(new Color(30, 30, 34, 255), tint));
+        paint.Rectangle(new Rect(s.Right - 5f, s.Y, 5f, s.Height), T(new Color(96, 100, 112, 255), tint));
+    }
+
+    private void DrawRestaurant(Rect r, Color tint)
+    {
+        float ground = MathF.Max(10f, r.Height * 0.08f);
+        float awning = MathF.Max(12f, r.Height * 0.11f);
+        Color wall = T(new Color(196, 84, 62, 255), tint);
+        paint.Rectangle(r, wall);
+        var lower = new Rect(r.X, r.Y + (r.Height * 0.62f), r.Width, (r.Height * 0.38f) - ground);
+        paint.Rectangle(lower, T(new Color(128, 74, 52, 255), tint));
+        paint.Rectangle(new Rect(r.X, lower.Y - 3f, r.Width, 4f), T(WoodDark, tint));
+        paint.Rectangle(new Rect(r.X, r.Bottom - ground, r.Width, ground), T(Wood, tint));
+
+        // Windows across the middle of the wall.
+        float windowWidth = r.Width * 0.13f;
+        float windowTop = r.Y + awning + (r.Height * 0.08f);
+        float windowHeight = r.Height * 0.32f;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = r.X + (r.Width * (0.26f + (i * 0.17f)));
+            var frame = new Rect(x, windowTop, windowWidth, windowHeight);
+            paint.RoundedRectangle(frame, windowWidth * 0.12f, T(WoodDark, tint));
+            var pane = new Rect(frame.X + 4f, frame.Y + 4f, frame.Width - 8f, frame.Height - 8f);
+            Raylib.DrawRectangleGradientV((int)pane.X, (int)pane.Y, (int)pane.Width, (int)pane.Height, T(Glass, tint), T(White, tint));
+            paint.Rectangle(new Rect(pane.X + (pane.Width / 2f) - 1.5f, pane.Y, 3f, pane.Height), T(WoodDark, tint));
+            paint.Rectangle(new Rect(pane.X, pane.Y + (pane.Height / 2f) - 1.5f, pane.Width, 3f), T(WoodDark, tint));
+        }
+
+        // Two small tables with a chair each side.
+        for (int i = 0; i < 2; i++)
+        {
+            float cx = r.X + (r.Width * (0.33f + (i * 0.22f)));
+            float top = r.Bottom - ground - (r.Height * 0.2f);
+            paint.Rectangle(new Rect(cx - (r.Width * 0.05f), top + 10f, 6f, r.Height * 0.2f - 10f), T(WoodDark, tint));
+            paint.Rectangle(new Rect(cx + (r.Width * 0.05f) - 6f, top + 10f, 6f, r.Height * 0.2f - 10f), T(WoodDark, tint));
+            paint.Rectangle(new Rect(cx - 2f, top, 4f, r.Height * 0.2f), T(WoodDark, tint));
+            paint.Ellipse(new Vector2(cx, top), r.Width * 0.045f, 6f, T(White, tint));
+            paint.Ellipse(new Vector2(cx, top + 3f), r.Width * 0.045f, 4f, T(new Color(220, 220, 226, 255), tint));
+        }
+
+        // A striped awning along the top.
+        float stripe = r.Width / 18f;
+        for (int i = 0; i < 18; i++)
+        {
+            Color c = T(i % 2 == 0 ? new Color(220, 50, 50, 255) : White, tint);
+            float x = r.X + (i * stripe);
+            paint.Rectangle(new Rect(x, r.Y, stripe, awning), c);
+            paint.Sector(new Vector2(x + (stripe / 2f), r.Y + awning), stripe / 2f, 0f, 180f, c);
+        }
+    }
+
+    private void DrawMachineRoom(Rect r, Color tint)
+    {
+        DrawShaft(r, tint);
+        paint.Rectangle(new Rect(r.X, r.Y, r.Width, MathF.Max(6f, r.Height * 0.08f)), T(Beam, tint));
+        Vector2 wheel = new(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.3f));
+        float radius = MathF.Min(r.Width, r.Height) * 0.2f;
+        paint.Rectangle(new Rect(wheel.X - (radius * 1.3f), wheel.Y - 3f, radius * 2.6f, 6f), T(Beam, tint));
+        paint.Ring(wheel, radius * 0.7f, radius, T(Steel, tint));
+        paint.Stroke(wheel - new Vector2(radius * 0.7f, 0f), wheel + new Vector2(radius * 0.7f, 0f), 3f, T(Steel, tint));
+        paint.Stroke(wheel - new Vector2(0f, radius * 0.7f), wheel + new Vector2(0f, radius * 0.7f), 3f, T(Steel, tint));
+        paint.Circle(wheel, radius * 0.2f, T(Rail, tint));
+        Color cable = T(new Color(30, 30, 34, 255), tint);
+        paint.Rectangle(new Rect(wheel.X - radius - 1f, wheel.Y, 2f, r.Bottom - wheel.Y), cable);
+        paint.Rectangle(new Rect(wheel.X + radius - 1f, wheel.Y, 2f, r.Bottom - wheel.Y), cable);
+    }
+
+    private void DrawCounter(Rect r, Color tint)
+    {
+        float slab = MathF.Max(6f, r.Height * 0.16f);
+        var body = new Rect(r.X + 4f, r.Y + slab, r.Width - 8f, r.Height - slab);
+        paint.Rectangle(body, T(Wood, tint));
+        float panel = body.Width / 3f;
+        for (int i = 0; i < 3; i++)
+        {
+            var inset = new Rect(body.X + (i * panel) + 6f, body.Y + 8f, panel - 12f, body.Height - 16f);
+            paint.RoundedOutline(inset, 3f, 2f, T(WoodDark, tint));
+        }
+
+        paint.RoundedRectangle(new Rect(r.X, r.Y, r.Width, slab), slab * 0.3f, T(WoodDark, tint));
+
+        // A till on the left of the top.
+        var till = new Rect(r.X + (r.Width * 0.08f), r.Y - (r.Height * 0.3f), r.Width * 0.22f, r.Height * 0.3f);
+        paint.RoundedRectangle(till, 3f, T(new Color(90, 96, 110, 255), tint));
+        paint.Rectangle(new Rect(till.X + 3f, till.Y + 3f, till.Width - 6f, till.Height * 0.35f), T(new Color(140, 230, 160, 255), tint));
+    }
+
+    private void DrawStove(Rect r, Color tint)
+    {
+        float top = r.Height * 0.18f;
+        paint.RoundedRectangle(new Rect(r.X, r.Y + top, r.Width, r.Height - top), 4f, T(Steel, tint));
+        paint.RoundedRectangle(new Rect(r.X - 2f, r.Y + (top * 0.6f), r.Width + 4f, top * 0.6f), 3f, T(new Color(80, 84, 96, 255), tint));
+        for (int i = 0; i < 2; i++)
+        {
+            Vector2 burner = new(r.X + (r.Width * (0.3f + (i * 0.4f))), r.Y + (top * 0.6f));
+            paint.Ellipse(burner, r.Width * 0.14f, top * 0.3f, T(new Color(40, 40, 46, 255), tint));
+        }
+
+        var door = new Rect(r.X + (r.Width * 0.12f), r.Y + top + (r.Height * 0.22f), r.Width * 0.76f, r.Height * 0.5f);
+        paint.RoundedRectangle(door, 4f, T(new Color(96, 100, 112, 255), tint));
+        paint.RoundedRectangle(new Rect(door.X + 6f, door.Y + 8f, door.Width - 12f, door.Height - 16f), 3f, T(new Color(255, 170, 80, 255), tint));
+        for (int i = 0; i < 3; i++)
+        {
+            paint.Circle(new Vector2(r.X + (r.Width * (0.25f + (i * 0.25f))), r.Y + top + (r.Height * 0.1f)), MathF.Max(2f, r.Width * 0.04f), T(new Color(40, 40, 46, 255), tint));
+        }
+    }
+
+    private void Grid(Rect r, float step, Color color, float width)
+    {
+        for (float y = r.Y + step; y < r.Bottom; y += step)
+        {
+            paint.Rectangle(new Rect(r.X, y, r.Width, width), color);
+        }
+
+        for (float x = r.X + step; x < r.Right; x += step)
+        {
+            paint.Rectangle(new Rect(x, r.Y, width, r.Height), color);
+        }
+    }
+
+    private void Bricks(Rect r, Color tint)
+    {
+        const float Course = 18f;
+        const float Length = 40f;
+        Color mortar = T(Mortar, tint);
+        int row = 0;
+        for (float y = r.Y; y < r.Bottom; y += Course, row++)
+        {
+            paint.Rectangle(new Rect(r.X, y, r.Width, 2f), mortar);
+            float shift = row % 2 == 0 ? 0f : Length / 2f;
+            for (float x = r.X + shift; x < r.Right; x += Length)
+            {
+                paint.Rectangle(new Rect(x, y, 2f, MathF.Min(Course, r.Bottom - y)), mortar);
+            }
+        }
+    }
+
+    private void Dashes(Rect r, Color color)
+    {
+        const float Dash = 12f;
+        const float Gap = 8f;
+        const float Thick = 3f;
+        for (float x = r.X; x < r.Right; x += Dash + Gap)
+        {
+            float w = MathF.Min(Dash, r.Right - x);
+            paint.Rectangle(new Rect(x, r.Y, w, Thick), color);
+            paint.Rectangle(new Rect(x, r.Bottom - Thick, w, Thick), color);
+        }
+
+        for (float y = r.Y; y < r.Bottom; y += Dash + Gap)
+        {
+            float h = MathF.Min(Dash, r.Bottom - y);
+            paint.Rectangle(new Rect(r.X, y, Thick, h), color);
+            paint.Rectangle(new Rect(r.Right - Thick, y, Thick, h), color);
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using KitchenTower.Engine.Audio;
+
+namespace KitchenTower.Core;
+
+/// <summary>
+/// A small additive synthesiser that mixes notes and filtered noise into one buffer. A looping buffer wraps
+/// what rings past its end round to its start, so the loop has no seam.
+/// </summary>
+internal sealed class Synth
+{
+    private const int TableBits = 12;
+    private const int TableShift = 32 - TableBits;
+    private const float Silence = 1e-5f;
+    private static readonly float[] SineTable = BuildSineTable();
+
+    private readonly float[] mix;
+    private readonly bool loop;
+    private readonly double phaseScale;
+    private uint noiseState;
+
+    public Synth(int sampleRate, double seconds, bool loop = false, uint seed = 0x2545F491u)
+    {
+        SampleRate = sampleRate;
+        mix = new float[(int)Math.Round(seconds * sampleRate)];
+        this.loop = loop;
+        phaseScale = 4294967296.0 / sampleRate;
+        noiseState = seed == 0 ? 1u : seed;
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>
+    /// Adds one note of <paramref name="timbre"/>; with <paramref name="sweepTo"/> above 0 its pitch glides
+    /// exponentially to that frequency over <paramref name="sweepSeconds"/> (the whole note when 0).
+    /// </summary>
+    public void Tone(Timbre timbre, double start, double frequency, double length, float amplitude, double sweepTo = 0, double sweepSeconds = 0)
+    {
+        int first = (int)Math.Round(start * SampleRate);
+        int count = (int)Math.Round(length * SampleRate);
+        int attack = Math.Max(1, (int)(timbre.Attack * SampleRate));
+        int release = Math.Clamp((int)(timbre.Release * SampleRate), 1, Math.Max(1, count));
+        int sweepCount = sweepTo > 0 ? Math.Max(1, (int)((sweepSeconds > 0 ? sweepSeconds : length) * SampleRate)) : 0;
+        double sweepStep = sweepTo > 0 ? Math.Pow(sweepTo / frequency, 1.0 / sweepCount) : 1.0;
+        double highest = Math.Max(frequency, sweepTo);
+        uint vibratoStep = (uint)(timbre.VibratoRate * phaseScale);
+
+        foreach (Partial partial in timbre.Partials)
+        {
+            if (highest * partial.Ratio > SampleRate * 0.45)
+            {
+                // Above what the rate can carry it would fold back as a wrong pitch.
+                continue;
+            }
+
+            float gain = amplitude * partial.Amplitude;
+            double fade = Math.Exp(-1.0 / (timbre.Decay * partial.DecayScale * SampleRate));
+            double env = 1.0;
+            double f = frequency * partial.Ratio;
+            uint phase = 0;
+            uint vibratoPhase = 0;
+            for (int i = 0; i < count; i++)
+            {
+                float a = i < attack ? (float)i / attack : 1f;
+                if (count - i < release)
+                {
+                    a *= (float)(count - i) / release;
+                }
+
+                float level = gain * a * (float)env;
+                if (!Add(first + i, level * SineTable[phase >> TableShift]))
+                {
+                    break;
+                }
+
+                if (i >= attack)
+                {
+                    env *= fade;
+                    if (env * gain < Silence)
+                    {
+                        break;
+                    }
+                }
+
+                double step = f;
+                if (vibratoStep != 0)
+                {
+                    step *= 1.0 + (timbre.VibratoDepth * SineTable[vibratoPhase >> TableShift]);
+                    vibratoPhase += vibratoStep;
+                }
+
+                phase += (uint)(step * phaseScale);
+                if (i < sweepCount)
+                {
+                    f *= sweepStep;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds white noise through a band-pass whose centre glides from <paramref name="centre"/> to
+    /// <paramref name="centreEnd"/>, shaped by a linear attack and an exponential decay.
+    /// </summary>
+    public void Noise(double start, double length, float amplitude, double attack, double decay, double centre, double centreEnd, double q)
+    {
+        int first = (int)Math.Round(start * SampleRate);
+        int count = (int)Math.Round(length * SampleRate);
+        int attackCount = Math.Max(1, (int)(attack * SampleRate));
+        int release = Math.Clamp((int)(0.005 * SampleRate), 1, Math.Max(1, count));
+        double fade = Math.Exp(-1.0 / (decay * SampleRate));
+        double glide = Math.Pow(centreEnd / centre, 1.0 / Math.Max(1, count));
+        double damping = 1.0 / q;
+        double limit = SampleRate / 6.5;
+        double fc = centre;
+        double fq = Tuning(fc, limit);
+        double env = 1.0;
+        double low = 0;
+        double band = 0;
+        for (int i = 0; i < count; i++)
+        {
+            // Chamberlin state-variable filter; it stays stable below about a sixth of the rate.
+            double input = NextNoise();
+            low += fq * band;
+            double high = input - low - (damping * band);
+            band += fq * high;
+
+            float a = i < attackCount ? (float)i / attackCount : 1f;
+            if (count - i < release)
+            {
+                a *= (float)(count - i) / release;
+            }
+
+            if (!Add(first + i, (float)(amplitude * a * env * band)))
+            {
+                break;
+            }
+
+            if (i >= attackCount)
+            {
+                env *= fade;
+            }
+
+            if (glide != 1.0)
+            {
+                fc *= glide;
+                fq = Tuning(fc, limit);
+            }
+        }
+    }
+
+    /// <summary>A uniform number in [0, 1) from the synth's own seeded sequence.</summary>
+    public double NextUniform() => (NextBits() >> 8) * (1.0 / 16777216.0);
+
+    /// <summary>
+    /// Centres the mix on zero, scales its loudest sample to <paramref name="peak"/> (full scale 1) and
+    /// fades the ends of a one-shot clip so it starts and stops without a click.
+    /// </summary>
+    public AudioClip Finish(string name, float peak, double fadeIn = 0.002, double fadeOut = 0.01)
+    {
+        double sum = 0;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            sum += mix[i];
+        }
+
+        float mean = mix.Length == 0 ? 0f : (float)(sum / mix.Length);
+        float loudest = 0f;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            mix[i] -= mean;
+            loudest = Math.Max(loudest, Math.Abs(mix[i]));
+        }
+
+        float scale = loudest > 0f ? peak / loudest : 0f;
+        int inCount = loop ? 0 : Math.Min(mix.Length, (int)(fadeIn * SampleRate));
+        int outCount = loop ? 0 : Math.Min(mix.Length, (int)(fadeOut * SampleRate));
+        var samples = new short[mix.Length];
+        for (int i = 0; i < mix.Length; i++)
+        {
+            float g = scale;
+            if (i < inCount)
+            {
+                g *= (float)i / inCount;
+            }
+
+            int fromEnd = mix.Length - 1 - i;
+            if (fromEnd < outCount)
+            {
+                g *= (float)fromEnd / outCount;
+            }
+
+            samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * g * 32767f), -32767f, 32767f);
+        }
+
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    private static float[] BuildSineTable()
+    {
+        var table = new float[1 << TableBits];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = (float)Math.Sin(2.0 * Math.PI * i / table.Length);
+        }
+
+        return table;
+    }
+
+    private double Tuning(double fc, double limit) => 2.0 * Math.Sin(Math.PI * Math.Min(fc, limit) / SampleRate);
+
+    private bool Add(int index, float value)
+    {
+        if (index >= mix.Length)
+        {
+            if (!loop)
+            {
+                return false;
+            }
+
+            index %= mix.Length;
+        }
+
+        mix[index] += value;
+        return true;
+    }
+
+    private double NextNoise() => (NextBits() * (2.0 / 4294967296.0)) - 1.0;
+
+    private uint NextBits()
+    {
+        // xorshift32: fixed seed, so every start makes the same sounds.
+        uint x = noiseState;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        noiseState = x;
+        return x;
+    }
+}
