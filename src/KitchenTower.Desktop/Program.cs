@@ -35,7 +35,10 @@ try
             new SeededRandom(),
             preferences,
             log,
-            new DirectoryResources(AppContext.BaseDirectory, log));
+            new DirectoryResources(AppContext.BaseDirectory, log))
+        {
+            Analytics = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, "analytics.jsonl"), clock, log),
+        };
 
         window = GameWindow.Open(vsync: !options.NoFrameCap);
         renderer = new SceneRenderer(FontCache.Load(log));

@@ -4,7 +4,9 @@ namespace KitchenTower.Engine.UI;
 
 /// <summary>
 /// Stacks the active children of its object from the top down (or, with <see cref="Reverse"/>, from the
-/// bottom up), each child's own pivot respected and its X left alone. Runs every frame; it is cheap.
+/// bottom up), each child's own pivot respected and its X left alone. Children marked with
+/// <see cref="LayoutIgnore"/> keep their own place (overlays such as a shaft running past the rows).
+/// Runs every frame; it is cheap.
 /// </summary>
 public sealed class VerticalLayout : Component, IFrameUpdate
 {
@@ -76,7 +78,8 @@ public sealed class VerticalLayout : Component, IFrameUpdate
         }
     }
 
-    private static bool IsStacked(GameObject child) => child.ActiveSelf && !child.IsDestroyed;
+    private static bool IsStacked(GameObject child) =>
+        child.ActiveSelf && !child.IsDestroyed && child.GetComponent<LayoutIgnore>() == null;
 
     private static float ScaledHeight(Transform t) => t.Size.Y * MathF.Abs(t.LocalScale.Y);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KitchenTower.Engine.Audio;
 
 namespace KitchenTower.Core;
@@ -17,6 +18,7 @@ internal sealed class Synth
     private readonly bool loop;
     private readonly double phaseScale;
     private uint noiseState;
+    private float[] scratch = new float[4096];
 
     public Synth(int sampleRate, double seconds, bool loop = false, uint seed = 0x2545F491u)
     {
@@ -33,16 +35,29 @@ internal sealed class Synth
     /// Adds one note of <paramref name="timbre"/>; with <paramref name="sweepTo"/> above 0 its pitch glides
     /// exponentially to that frequency over <paramref name="sweepSeconds"/> (the whole note when 0).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tone(Timbre timbre, double start, double frequency, double length, float amplitude, double sweepTo = 0, double sweepSeconds = 0)
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
+        if (loop)
+        {
+            first %= mix.Length;
+            count = Math.Min(count, mix.Length);
+        }
+
         int attack = Math.Max(1, (int)(timbre.Attack * SampleRate));
         int release = Math.Clamp((int)(timbre.Release * SampleRate), 1, Math.Max(1, count));
+        int releaseStart = count - release;
+        float perAttack = 1f / attack;
+        float perRelease = 1f / release;
         int sweepCount = sweepTo > 0 ? Math.Max(1, (int)((sweepSeconds > 0 ? sweepSeconds : length) * SampleRate)) : 0;
         double sweepStep = sweepTo > 0 ? Math.Pow(sweepTo / frequency, 1.0 / sweepCount) : 1.0;
         double highest = Math.Max(frequency, sweepTo);
         uint vibratoStep = (uint)(timbre.VibratoRate * phaseScale);
+        bool steady = sweepCount == 0 && vibratoStep == 0;
+        float[] buffer = mix;
+        float[] table = SineTable;
 
         foreach (Partial partial in timbre.Partials)
         {
@@ -53,45 +68,74 @@ internal sealed class Synth
             }
 
             float gain = amplitude * partial.Amplitude;
-            double fade = Math.Exp(-1.0 / (timbre.Decay * partial.DecayScale * SampleRate));
-            double env = 1.0;
-            double f = frequency * partial.Ratio;
+            double decaySamples = timbre.Decay * partial.DecayScale * SampleRate;
+            float fade = (float)Math.Exp(-1.0 / decaySamples);
+
+            // Past this point the note is too quiet to matter, so it need not be computed.
+            int end = count;
+            if (gain > Silence)
+            {
+                end = (int)Math.Min(count, attack + (decaySamples * Math.Log(gain / Silence)));
+            }
+
+            if (!loop)
+            {
+                end = Math.Min(end, buffer.Length - first);
+            }
+
+            if (end <= 0)
+            {
+                continue;
+            }
+
+            double increment = frequency * partial.Ratio * phaseScale;
+            if (steady)
+            {
+                if (scratch.Length < end)
+                {
+                    scratch = new float[Math.Max(end, scratch.Length * 2)];
+                }
+
+                Span<float> note = scratch.AsSpan(0, end);
+                RenderSteady(note, (uint)increment, attack, releaseStart, count, fade);
+                AddScaled(note, first, gain);
+                continue;
+            }
+
+            float env = 1f;
             uint phase = 0;
             uint vibratoPhase = 0;
-            for (int i = 0; i < count; i++)
+            int index = first;
+            for (int i = 0; i < end; i++)
             {
-                float a = i < attack ? (float)i / attack : 1f;
-                if (count - i < release)
+                float a = i < attack ? i * perAttack : env;
+                if (i >= releaseStart)
                 {
-                    a *= (float)(count - i) / release;
+                    a *= (count - i) * perRelease;
                 }
 
-                float level = gain * a * (float)env;
-                if (!Add(first + i, level * SineTable[phase >> TableShift]))
+                if (index >= buffer.Length)
                 {
-                    break;
+                    index -= buffer.Length;
                 }
 
+                buffer[index++] += gain * a * table[phase >> TableShift];
                 if (i >= attack)
                 {
                     env *= fade;
-                    if (env * gain < Silence)
-                    {
-                        break;
-                    }
                 }
 
-                double step = f;
+                double step = increment;
                 if (vibratoStep != 0)
                 {
-                    step *= 1.0 + (timbre.VibratoDepth * SineTable[vibratoPhase >> TableShift]);
+                    step *= 1.0 + (timbre.VibratoDepth * table[vibratoPhase >> TableShift]);
                     vibratoPhase += vibratoStep;
                 }
 
-                phase += (uint)(step * phaseScale);
+                phase += (uint)step;
                 if (i < sweepCount)
                 {
-                    f *= sweepStep;
+                    increment *= sweepStep;
                 }
             }
         }
@@ -101,6 +145,7 @@ internal sealed class Synth
     /// Adds white noise through a band-pass whose centre glides from <paramref name="centre"/> to
     /// <paramref name="centreEnd"/>, shaped by a linear attack and an exponential decay.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(double start, double length, float amplitude, double attack, double decay, double centre, double centreEnd, double q)
     {
         int first = (int)Math.Round(start * SampleRate);
@@ -155,6 +200,7 @@ internal sealed class Synth
     /// Centres the mix on zero, scales its loudest sample to <paramref name="peak"/> (full scale 1) and
     /// fades the ends of a one-shot clip so it starts and stops without a click.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip Finish(string name, float peak, double fadeIn = 0.002, double fadeOut = 0.01)
     {
         double sum = 0;
@@ -204,6 +250,60 @@ internal sealed class Synth
         }
 
         return table;
+    }
+
+    /// <summary>A sine of fixed pitch under its envelope: linear attack, exponential decay, linear release.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RenderSteady(Span<float> note, uint increment, int attack, int releaseStart, int count, float fade)
+    {
+        // Split by envelope stage, so the loops that do the work have no branches.
+        float[] table = SineTable;
+        float perAttack = 1f / attack;
+        float perRelease = 1f / Math.Max(1, count - releaseStart);
+        uint phase = 0;
+        float env = 1f;
+        int n = note.Length;
+        int i = 0;
+        for (int stop = Math.Min(attack, n); i < stop; i++)
+        {
+            note[i] = i * perAttack * MathF.Min(1f, (count - i) * perRelease) * table[phase >> TableShift];
+            phase += increment;
+        }
+
+        for (int stop = Math.Clamp(releaseStart, i, n); i < stop; i++)
+        {
+            note[i] = env * table[phase >> TableShift];
+            env *= fade;
+            phase += increment;
+        }
+
+        for (; i < n; i++)
+        {
+            note[i] = env * (count - i) * perRelease * table[phase >> TableShift];
+            env *= fade;
+            phase += increment;
+        }
+    }
+
+    /// <summary>Adds <paramref name="note"/> × <paramref name="gain"/> from <paramref name="first"/>, wrapping round a loop.</summary>
+    private void AddScaled(ReadOnlySpan<float> note, int first, float gain)
+    {
+        int head = Math.Min(note.Length, mix.Length - first);
+        Span<float> target = mix.AsSpan(first, head);
+        for (int i = 0; i < target.Length; i++)
+        {
+            target[i] += gain * note[i];
+        }
+
+        if (loop && head < note.Length)
+        {
+            ReadOnlySpan<float> tail = note[head..];
+            Span<float> wrapped = mix.AsSpan(0, tail.Length);
+            for (int i = 0; i < wrapped.Length; i++)
+            {
+                wrapped[i] += gain * tail[i];
+            }
+        }
     }
 
     private double Tuning(double fc, double limit) => 2.0 * Math.Sin(Math.PI * Math.Min(fc, limit) / SampleRate);
