@@ -27,22 +27,10 @@ public static partial class SceneBuilder
         root.Transform.Size = screen;
         Notification notification = root.AddComponent<Notification>();
 
-        // The toast lets clicks through: the player plays on while it shows.
-        Image toast = UiFactory.CreateImage(scene, root, "Warning", new Vector2(screen.X / 2f, screen.Y * 0.3f), new Vector2(screen.X - 80f, 92f), "toast_panel", new Vector2(0.5f, 0.5f));
-        toast.Color = new Rgba(58, 36, 24, 235);
-        toast.CornerRadius = 22f;
-        Label warning = UiFactory.CreateLabel(scene, toast.GameObject, "Text", Vector2.Zero, toast.Transform.Size - new Vector2(36f, 16f), string.Empty, 28f, pivot: new Vector2(0.5f, 0.5f));
-        warning.Color = Cream;
-        warning.OutlineColor = Ink;
-        warning.WordWrap = true;
-        toast.GameObject.AddComponent<ToastAnimation>();
-        toast.GameObject.SetActive(false);
-
         GameObject confirm = scene.CreateObject("Confirm", root);
         confirm.Transform.Pivot = Vector2.Zero;
         confirm.Transform.Size = screen;
-        Popup popup = confirm.AddComponent<Popup>();
-        popup.AddBackdrop(new Rgba(20, 12, 8, 150));
+        confirm.AddComponent<Popup>().AddBackdrop(new Rgba(20, 12, 8, 150));
 
         var boxSize = new Vector2(screen.X - 70f, 330f);
         Image box = UiFactory.CreatePanel(scene, confirm, "Box", screen / 2f, boxSize, Cream, "popup_panel", new Vector2(0.5f, 0.5f));
@@ -67,6 +55,17 @@ public static partial class SceneBuilder
         }
 
         confirm.SetActive(false);
+
+        // After the box, so a toast lies over it too; it lets clicks through, so the player plays on while it shows.
+        Image toast = UiFactory.CreateImage(scene, root, "Warning", new Vector2(screen.X / 2f, screen.Y * 0.22f), new Vector2(screen.X - 80f, 92f), "toast_panel", new Vector2(0.5f, 0.5f));
+        toast.Color = new Rgba(58, 36, 24, 235);
+        toast.CornerRadius = 22f;
+        Label warning = UiFactory.CreateLabel(scene, toast.GameObject, "Text", Vector2.Zero, toast.Transform.Size - new Vector2(36f, 16f), string.Empty, 28f, pivot: new Vector2(0.5f, 0.5f));
+        warning.Color = Cream;
+        warning.OutlineColor = Ink;
+        warning.WordWrap = true;
+        toast.GameObject.AddComponent<ToastAnimation>();
+        toast.GameObject.SetActive(false);
 
         notification.warningPopup = toast.GameObject;
         notification.warning = warning;

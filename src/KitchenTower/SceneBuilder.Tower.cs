@@ -21,16 +21,6 @@ public static partial class SceneBuilder
         floor.AddComponent<BoostController>();
     });
 
-    /// <summary>A manager seat placed at <paramref name="position"/> in its unit.</summary>
-    private static ManagerController Seat(Scene scene, GameObject unit, Vector2 position)
-    {
-        GameObject seat = scene.CreateObject("ManagerSeat", unit);
-        seat.Transform.Pivot = Vector2.Zero;
-        seat.Transform.LocalPosition = position;
-        seat.Transform.Size = new Vector2(70, 90);
-        return seat.AddComponent<ManagerController>();
-    }
-
     private static Tower BuildTower(Scene scene, GameObject canvas)
     {
         float width = scene.ScreenSize.X;
@@ -56,7 +46,7 @@ public static partial class SceneBuilder
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         content.GetComponent<VerticalLayout>()!.Reverse = true;
         GameObject slot = UiFactory.CreateImage(scene, content, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
-        BarrierController barrier = slot.AddComponent<BarrierController>();
+        BarrierController barrier = BuildBarrierPanel(scene, slot);
 
         return new Tower(content, elevator, restaurant, barrier);
     }

@@ -51,6 +51,7 @@ public static partial class SceneBuilder
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
+        scene.CreateObject("AdsControl").AddComponent<AdsControl>();
 
         GameObject canvas = scene.CreateObject("Canvas");
         canvas.Transform.Size = scene.ScreenSize;

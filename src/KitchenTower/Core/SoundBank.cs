@@ -94,13 +94,6 @@ public static class SoundBank
         return track;
     }
 
-    /// <summary>Makes every clip now, so the first start of a game does not pay for it.</summary>
-    public static void Warm()
-    {
-        _ = Effects.Value;
-        _ = MusicClip.Value;
-    }
-
     // The coin burst plays "Cash" once a coin, so it sits lower than the one-off fanfares.
     private static float VolumeOf(string name) => name switch
     {
@@ -131,21 +124,21 @@ public static class SoundBank
     /// <summary>A coin: two quick high partial-rich dings, the second ringing on.</summary>
     private static AudioClip CreateCash()
     {
-        var s = new Synth(SampleRate, 0.42);
+        var s = new Synth(SampleRate, 0.6);
         s.Tone(Bell, 0.0, Hz(95), 0.09, 0.6f);
-        s.Tone(Bell with { Decay = 0.2 }, 0.065, Hz(100), 0.35, 0.8f);
+        s.Tone(Bell with { Decay = 0.2 }, 0.065, Hz(100), 0.53, 0.8f);
         return s.Finish("Cash", Peak);
     }
 
     /// <summary>A rising major arpeggio, the top note held a little longer.</summary>
     private static AudioClip CreateCollect()
     {
-        var s = new Synth(SampleRate, 0.7);
+        var s = new Synth(SampleRate, 0.95);
         int[] notes = [84, 88, 91, 96];
         for (int i = 0; i < notes.Length; i++)
         {
             bool last = i == notes.Length - 1;
-            s.Tone(last ? Chime with { Decay = 0.24 } : Chime, i * 0.065, Hz(notes[i]), last ? 0.5 : 0.3, last ? 0.75f : 0.6f);
+            s.Tone(last ? Chime with { Decay = 0.24 } : Chime, i * 0.065, Hz(notes[i]), last ? 0.75 : 0.3, last ? 0.75f : 0.6f);
         }
 
         return s.Finish("Collect", Peak);
@@ -154,9 +147,9 @@ public static class SoundBank
     /// <summary>A soft falling two-note blip.</summary>
     private static AudioClip CreateNotification()
     {
-        var s = new Synth(SampleRate, 0.42);
+        var s = new Synth(SampleRate, 0.55);
         s.Tone(Soft, 0.0, Hz(84), 0.16, 0.7f);
-        s.Tone(Soft with { Decay = 0.14 }, 0.12, Hz(79), 0.3, 0.7f);
+        s.Tone(Soft with { Decay = 0.14 }, 0.12, Hz(79), 0.43, 0.7f);
         return s.Finish("Notification", Peak);
     }
 
@@ -201,7 +194,7 @@ public static class SoundBank
     private static AudioClip CreateRewarded()
     {
         var s = new Synth(SampleRate, 1.1);
-        Timbre stab = Brass with { Decay = 0.25, VibratoDepth = 0f };
+        Timbre stab = Brass with { Decay = 0.25, VibratoDepth = 0f, VibratoRate = 0 };
         s.Tone(stab, 0.0, Hz(67), 0.12, 0.5f);
         s.Tone(stab, 0.12, Hz(72), 0.12, 0.5f);
         s.Tone(stab, 0.24, Hz(76), 0.12, 0.5f);

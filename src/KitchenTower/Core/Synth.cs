@@ -18,7 +18,7 @@ internal sealed class Synth
     private readonly bool loop;
     private readonly double phaseScale;
     private uint noiseState;
-    private float[] scratch = new float[4096];
+    private readonly Dictionary<NoteKey, float[]> notes = new();
 
     public Synth(int sampleRate, double seconds, bool loop = false, uint seed = 0x2545F491u)
     {
@@ -46,99 +46,26 @@ internal sealed class Synth
             count = Math.Min(count, mix.Length);
         }
 
-        int attack = Math.Max(1, (int)(timbre.Attack * SampleRate));
-        int release = Math.Clamp((int)(timbre.Release * SampleRate), 1, Math.Max(1, count));
-        int releaseStart = count - release;
-        float perAttack = 1f / attack;
-        float perRelease = 1f / release;
-        int sweepCount = sweepTo > 0 ? Math.Max(1, (int)((sweepSeconds > 0 ? sweepSeconds : length) * SampleRate)) : 0;
-        double sweepStep = sweepTo > 0 ? Math.Pow(sweepTo / frequency, 1.0 / sweepCount) : 1.0;
-        double highest = Math.Max(frequency, sweepTo);
-        uint vibratoStep = (uint)(timbre.VibratoRate * phaseScale);
-        bool steady = sweepCount == 0 && vibratoStep == 0;
-        float[] buffer = mix;
-        float[] table = SineTable;
-
-        foreach (Partial partial in timbre.Partials)
+        if (count <= 0 || first >= mix.Length)
         {
-            if (highest * partial.Ratio > SampleRate * 0.45)
-            {
-                // Above what the rate can carry it would fold back as a wrong pitch.
-                continue;
-            }
-
-            float gain = amplitude * partial.Amplitude;
-            double decaySamples = timbre.Decay * partial.DecayScale * SampleRate;
-            float fade = (float)Math.Exp(-1.0 / decaySamples);
-
-            // Past this point the note is too quiet to matter, so it need not be computed.
-            int end = count;
-            if (gain > Silence)
-            {
-                end = (int)Math.Min(count, attack + (decaySamples * Math.Log(gain / Silence)));
-            }
-
-            if (!loop)
-            {
-                end = Math.Min(end, buffer.Length - first);
-            }
-
-            if (end <= 0)
-            {
-                continue;
-            }
-
-            double increment = frequency * partial.Ratio * phaseScale;
-            if (steady)
-            {
-                if (scratch.Length < end)
-                {
-                    scratch = new float[Math.Max(end, scratch.Length * 2)];
-                }
-
-                Span<float> note = scratch.AsSpan(0, end);
-                RenderSteady(note, (uint)increment, attack, releaseStart, count, fade);
-                AddScaled(note, first, gain);
-                continue;
-            }
-
-            float env = 1f;
-            uint phase = 0;
-            uint vibratoPhase = 0;
-            int index = first;
-            for (int i = 0; i < end; i++)
-            {
-                float a = i < attack ? i * perAttack : env;
-                if (i >= releaseStart)
-                {
-                    a *= (count - i) * perRelease;
-                }
-
-                if (index >= buffer.Length)
-                {
-                    index -= buffer.Length;
-                }
-
-                buffer[index++] += gain * a * table[phase >> TableShift];
-                if (i >= attack)
-                {
-                    env *= fade;
-                }
-
-                double step = increment;
-                if (vibratoStep != 0)
-                {
-                    step *= 1.0 + (timbre.VibratoDepth * table[vibratoPhase >> TableShift]);
-                    vibratoPhase += vibratoStep;
-                }
-
-                phase += (uint)step;
-                if (i < sweepCount)
-                {
-                    increment *= sweepStep;
-                }
-            }
+            return;
         }
+
+        if (sweepTo <= 0 && timbre.VibratoRate <= 0)
+        {
+            // A note of fixed pitch comes out the same wherever it is played, so a tune renders each once.
+            var key = new NoteKey(timbre, frequency, count, amplitude);
+            if (!notes.TryGetValue(key, out float[]? note))
+            {
+                note = RenderNote(timbre, frequency, count, amplitude);
+                notes[key] = note;
+            }
+
+            AddScaled(note, first, 1f);
+            return;
+        }
+
+        Glide(timbre, first, frequency, count, amplitude, sweepTo, sweepSeconds > 0 ? sweepSeconds : length);
     }
 
     /// <summary>
@@ -155,7 +82,7 @@ internal sealed class Synth
         double fade = Math.Exp(-1.0 / (decay * SampleRate));
         double glide = Math.Pow(centreEnd / centre, 1.0 / Math.Max(1, count));
         double damping = 1.0 / q;
-        double limit = SampleRate / 6.5;
+        double limit = SampleRate / 3.0;
         double fc = centre;
         double fq = Tuning(fc, limit);
         double env = 1.0;
@@ -165,9 +92,12 @@ internal sealed class Synth
         {
             // Chamberlin state-variable filter; it stays stable below about a sixth of the rate.
             double input = NextNoise();
-            low += fq * band;
-            double high = input - low - (damping * band);
-            band += fq * high;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                low += fq * band;
+                double high = input - low - (damping * band);
+                band += fq * high;
+            }
 
             float a = i < attackCount ? (float)i / attackCount : 1f;
             if (count - i < release)
@@ -201,7 +131,7 @@ internal sealed class Synth
     /// fades the ends of a one-shot clip so it starts and stops without a click.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public AudioClip Finish(string name, float peak, double fadeIn = 0.002, double fadeOut = 0.01)
+    public AudioClip Finish(string name, float peak, double fadeIn = 0.002, double fadeOut = 0.03)
     {
         double sum = 0;
         for (int i = 0; i < mix.Length; i++)
@@ -252,34 +182,139 @@ internal sealed class Synth
         return table;
     }
 
+    /// <summary>Envelope of a note: attack, release and the length past which a partial is too quiet to compute.</summary>
+    private (int Attack, int ReleaseStart, int End, float Fade) Shape(Timbre timbre, Partial partial, int count, float gain)
+    {
+        int attack = Math.Max(1, (int)(timbre.Attack * SampleRate));
+        int release = Math.Clamp((int)(timbre.Release * SampleRate), 1, count);
+        double decaySamples = timbre.Decay * partial.DecayScale * SampleRate;
+        int end = gain > Silence ? (int)Math.Min(count, attack + (decaySamples * Math.Log(gain / Silence))) : 0;
+        return (attack, count - release, end, (float)Math.Exp(-1.0 / decaySamples));
+    }
+
+    private bool Audible(double frequency, Partial partial) =>
+        // Above what the rate can carry a partial would fold back as a wrong pitch.
+        frequency * partial.Ratio < SampleRate * 0.45;
+
+    private float[] RenderNote(Timbre timbre, double frequency, int count, float amplitude)
+    {
+        int length = 0;
+        foreach (Partial partial in timbre.Partials)
+        {
+            if (Audible(frequency, partial))
+            {
+                length = Math.Max(length, Shape(timbre, partial, count, amplitude * partial.Amplitude).End);
+            }
+        }
+
+        var note = new float[length];
+        foreach (Partial partial in timbre.Partials)
+        {
+            float gain = amplitude * partial.Amplitude;
+            (int attack, int releaseStart, int end, float fade) = Shape(timbre, partial, count, gain);
+            if (Audible(frequency, partial) && end > 0)
+            {
+                RenderSteady(note.AsSpan(0, end), gain, (uint)(frequency * partial.Ratio * phaseScale), attack, releaseStart, count, fade);
+            }
+        }
+
+        return note;
+    }
+
+    /// <summary>A note whose pitch moves (a sweep, a vibrato), written straight into the mix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Glide(Timbre timbre, int first, double frequency, int count, float amplitude, double sweepTo, double sweepSeconds)
+    {
+        int sweepCount = sweepTo > 0 ? Math.Max(1, (int)(sweepSeconds * SampleRate)) : 0;
+        double sweepStep = sweepTo > 0 ? Math.Pow(sweepTo / frequency, 1.0 / sweepCount) : 1.0;
+        double highest = Math.Max(frequency, sweepTo);
+        uint vibratoStep = (uint)(timbre.VibratoRate * phaseScale);
+        float[] buffer = mix;
+        float[] table = SineTable;
+        foreach (Partial partial in timbre.Partials)
+        {
+            float gain = amplitude * partial.Amplitude;
+            (int attack, int releaseStart, int end, float fade) = Shape(timbre, partial, count, gain);
+            if (!Audible(highest, partial))
+            {
+                continue;
+            }
+
+            if (!loop)
+            {
+                end = Math.Min(end, buffer.Length - first);
+            }
+
+            float perAttack = 1f / attack;
+            float perRelease = 1f / Math.Max(1, count - releaseStart);
+            double increment = frequency * partial.Ratio * phaseScale;
+            float env = 1f;
+            uint phase = 0;
+            uint vibratoPhase = 0;
+            int index = first;
+            for (int i = 0; i < end; i++)
+            {
+                float a = i < attack ? i * perAttack : env;
+                if (i >= releaseStart)
+                {
+                    a *= (count - i) * perRelease;
+                }
+
+                if (index >= buffer.Length)
+                {
+                    index -= buffer.Length;
+                }
+
+                buffer[index++] += gain * a * table[phase >> TableShift];
+                if (i >= attack)
+                {
+                    env *= fade;
+                }
+
+                double step = increment;
+                if (vibratoStep != 0)
+                {
+                    step *= 1.0 + (timbre.VibratoDepth * table[vibratoPhase >> TableShift]);
+                    vibratoPhase += vibratoStep;
+                }
+
+                phase += (uint)step;
+                if (i < sweepCount)
+                {
+                    increment *= sweepStep;
+                }
+            }
+        }
+    }
+
     /// <summary>A sine of fixed pitch under its envelope: linear attack, exponential decay, linear release.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderSteady(Span<float> note, uint increment, int attack, int releaseStart, int count, float fade)
+    private static void RenderSteady(Span<float> note, float gain, uint increment, int attack, int releaseStart, int count, float fade)
     {
         // Split by envelope stage, so the loops that do the work have no branches.
         float[] table = SineTable;
         float perAttack = 1f / attack;
         float perRelease = 1f / Math.Max(1, count - releaseStart);
         uint phase = 0;
-        float env = 1f;
+        float env = gain;
         int n = note.Length;
         int i = 0;
         for (int stop = Math.Min(attack, n); i < stop; i++)
         {
-            note[i] = i * perAttack * MathF.Min(1f, (count - i) * perRelease) * table[phase >> TableShift];
+            note[i] += gain * i * perAttack * MathF.Min(1f, (count - i) * perRelease) * table[phase >> TableShift];
             phase += increment;
         }
 
         for (int stop = Math.Clamp(releaseStart, i, n); i < stop; i++)
         {
-            note[i] = env * table[phase >> TableShift];
+            note[i] += env * table[phase >> TableShift];
             env *= fade;
             phase += increment;
         }
 
         for (; i < n; i++)
         {
-            note[i] = env * (count - i) * perRelease * table[phase >> TableShift];
+            note[i] += env * (count - i) * perRelease * table[phase >> TableShift];
             env *= fade;
             phase += increment;
         }
@@ -306,7 +341,8 @@ internal sealed class Synth
         }
     }
 
-    private double Tuning(double fc, double limit) => 2.0 * Math.Sin(Math.PI * Math.Min(fc, limit) / SampleRate);
+    // Tuned for twice the rate: the filter runs two passes a sample, which keeps it true up to high centres.
+    private double Tuning(double fc, double limit) => 2.0 * Math.Sin(Math.PI * Math.Min(fc, limit) / (2.0 * SampleRate));
 
     private bool Add(int index, float value)
     {
@@ -336,4 +372,6 @@ internal sealed class Synth
         noiseState = x;
         return x;
     }
+
+    private readonly record struct NoteKey(Timbre Timbre, double Frequency, int Count, float Amplitude);
 }
