@@ -49,7 +49,7 @@ public sealed class DesktopHost
                 ReadInput(box);
                 loop.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
 
-                // Audio goes here: once the game has run its frame, play the sounds it asked for.
+                loop.Scene.Services.Audio.Update();
                 Raylib.BeginDrawing();
                 renderer.Draw(loop.Scene, box);
                 Raylib.EndDrawing();

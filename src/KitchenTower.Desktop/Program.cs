@@ -1,7 +1,9 @@
 using KitchenTower.Desktop;
+using KitchenTower.Desktop.Audio;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Desktop.Showcase;
 using KitchenTower.Engine;
+using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
 
 HostOptions? options = HostOptions.Parse(args, out string error);
@@ -19,6 +21,7 @@ if (options.ShowHelp)
 }
 
 ILog? log = null;
+RaylibAudio? audio = null;
 GameWindow? window = null;
 SceneRenderer? renderer = null;
 try
@@ -30,6 +33,7 @@ try
         var clock = new SystemClock();
         log = new TeeLog(new ConsoleLog(), new FileLog(Path.Combine(options.DataDirectory, "game.log"), clock));
         var preferences = new FilePreferencesStore(Path.Combine(options.DataDirectory, "prefs.json"), log, clock);
+        audio = RaylibAudio.TryOpen(log);
         var services = new EngineServices(
             clock,
             new SeededRandom(),
@@ -38,6 +42,7 @@ try
             new DirectoryResources(AppContext.BaseDirectory, log))
         {
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, "analytics.jsonl"), clock, log),
+            Audio = (IAudio?)audio ?? SilentAudio.Instance,
         };
 
         window = GameWindow.Open(vsync: !options.NoFrameCap);
@@ -57,5 +62,6 @@ try
 finally
 {
     renderer?.Dispose();
+    audio?.Dispose();
     window?.Dispose();
 }

@@ -59,6 +59,8 @@ public static class SoundBank
     private static readonly Timbre Marimba = new(
         [new Partial(1f, 1f), new Partial(3.93f, 0.14f, 0.22f), new Partial(2f, 0.08f, 0.5f)], 0.003, 0.34, 0.05);
 
+    private static readonly Timbre Kick = new([new Partial(1f, 1f)], 0.002, 0.09, 0.03);
+
     /// <summary>The tune: start beat from the top of the loop, note, length in beats.</summary>
     private static readonly (double Beat, int Note, double Length)[] Melody =
     [
@@ -71,8 +73,6 @@ public static class SoundBank
         (24, 81, 1), (25, 84, 1), (26, 77, 1), (27, 81, 1),
         (28, 79, 1.5), (29.5, 77, 0.5), (30, 76, 1), (31, 74, 1),
     ];
-
-    private static readonly Timbre Kick = new([new Partial(1f, 1f)], 0.002, 0.09, 0.03);
 
     /// <summary>The nine effect names, in the order of <see cref="CreateSoundtrack"/>.</summary>
     public static IReadOnlyList<string> EffectNames { get; } =

@@ -17,8 +17,8 @@ internal sealed class Synth
     private readonly float[] mix;
     private readonly bool loop;
     private readonly double phaseScale;
-    private uint noiseState;
     private readonly Dictionary<NoteKey, float[]> notes = new();
+    private uint noiseState;
 
     public Synth(int sampleRate, double seconds, bool loop = false, uint seed = 0x2545F491u)
     {
@@ -61,7 +61,7 @@ internal sealed class Synth
                 notes[key] = note;
             }
 
-            AddScaled(note, first, 1f);
+            AddNote(note, first);
             return;
         }
 
@@ -90,7 +90,7 @@ internal sealed class Synth
         double band = 0;
         for (int i = 0; i < count; i++)
         {
-            // Chamberlin state-variable filter; it stays stable below about a sixth of the rate.
+            // Chamberlin state-variable filter, run twice a sample so it stays stable and true at high centres.
             double input = NextNoise();
             for (int pass = 0; pass < 2; pass++)
             {
@@ -320,14 +320,14 @@ internal sealed class Synth
         }
     }
 
-    /// <summary>Adds <paramref name="note"/> × <paramref name="gain"/> from <paramref name="first"/>, wrapping round a loop.</summary>
-    private void AddScaled(ReadOnlySpan<float> note, int first, float gain)
+    /// <summary>Adds <paramref name="note"/> into the mix from <paramref name="first"/>, wrapping round a loop.</summary>
+    private void AddNote(ReadOnlySpan<float> note, int first)
     {
         int head = Math.Min(note.Length, mix.Length - first);
         Span<float> target = mix.AsSpan(first, head);
         for (int i = 0; i < target.Length; i++)
         {
-            target[i] += gain * note[i];
+            target[i] += note[i];
         }
 
         if (loop && head < note.Length)
@@ -336,12 +336,11 @@ internal sealed class Synth
             Span<float> wrapped = mix.AsSpan(0, tail.Length);
             for (int i = 0; i < wrapped.Length; i++)
             {
-                wrapped[i] += gain * tail[i];
+                wrapped[i] += tail[i];
             }
         }
     }
 
-    // Tuned for twice the rate: the filter runs two passes a sample, which keeps it true up to high centres.
     private double Tuning(double fc, double limit) => 2.0 * Math.Sin(Math.PI * Math.Min(fc, limit) / (2.0 * SampleRate));
 
     private bool Add(int index, float value)
