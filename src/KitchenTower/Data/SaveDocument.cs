@@ -60,7 +60,7 @@ public static class SaveDocument
 
     /// <summary>
     /// Mends what a read state cannot be played with (numbers that are not finite, missing records,
-    /// indices and levels out of range, unknown enum values) and logs each mend. Returns the number of mends.
+    /// indices out of range, levels below 1, unknown enum values) and logs each mend. Returns the number of mends.
     /// </summary>
     public static int Validate(Database database, Configuration config, ILog log) =>
         new SaveValidator(config, log).Run(database);

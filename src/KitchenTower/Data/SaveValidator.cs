@@ -92,7 +92,7 @@ internal sealed class SaveValidator
             Mend(path + ".elevator was missing; a new one was made");
         }
 
-        r.elevator.level = Level(r.elevator.level, _config.elevator.maxLevel, path + ".elevator.level");
+        r.elevator.level = Level(r.elevator.level, path + ".elevator.level");
         r.elevator.cash = Finite(r.elevator.cash, path + ".elevator.cash");
 
         if (r.restaurant is null)
@@ -101,7 +101,7 @@ internal sealed class SaveValidator
             Mend(path + ".restaurant was missing; a new one was made");
         }
 
-        r.restaurant.level = Level(r.restaurant.level, _config.restaurant.maxLevel, path + ".restaurant.level");
+        r.restaurant.level = Level(r.restaurant.level, path + ".restaurant.level");
 
         r.kitchen = ListOrEmpty(r.kitchen, path + ".kitchen");
         for (int i = 0; i < r.kitchen.Count; i++)
@@ -121,7 +121,7 @@ internal sealed class SaveValidator
                 floor.floor = i;
             }
 
-            floor.level = Level(floor.level, _config.kitchen.maxLevel, at + ".level");
+            floor.level = Level(floor.level, at + ".level");
             floor.cash = Finite(floor.cash, at + ".cash");
         }
 
@@ -205,18 +205,13 @@ internal sealed class SaveValidator
         return 0;
     }
 
-    private int Level(int level, int maxLevel, string path)
+    // A level above the configured maximum is kept: lowering the maximum in an update must not take levels away.
+    private int Level(int level, string path)
     {
         if (level < 1)
         {
             Mend(path + " " + level + " is below 1; set to 1");
             return 1;
-        }
-
-        if (maxLevel >= 1 && level > maxLevel)
-        {
-            Mend(path + " " + level + " is above the highest level; set to " + maxLevel);
-            return maxLevel;
         }
 
         return level;
