@@ -1,54 +1,332 @@
 using System.Numerics;
 using KitchenTower.Engine;
+using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
+using KitchenTower.Managers;
 using KitchenTower.Production;
 
 namespace KitchenTower;
 
-/// <summary>The tower: restaurant, elevator shaft and the kitchen column.</summary>
+/// <summary>The tower: the restaurant on top, the kitchen column under it and the elevator shaft beside them.</summary>
 public static partial class SceneBuilder
 {
+    /// <summary>Screen units per unit of the production frames, in which figures walk and the cabin rides.</summary>
+    public const float UnitPixels = 75f;
+
+    /// <summary>Height of the shaft's top landing, inside the restaurant's bottom strip, where the cabin unloads.</summary>
+    private const float LandingHeight = FloorHeight;
+
+    /// <summary>Height of the machine room above the landing.</summary>
+    private const float MachineRoomHeight = RestaurantHeight - LandingHeight;
+
+    // Walking line and the two ends of every room, in units: just right of the shaft, and near the right wall.
+    private const float ShaftSideX = 1.75f;
+    private const float FarWallX = 6.25f;
+    private const float CookFeetY = 1.875f;
+    private const float WaiterFeetY = 2.75f;
+
+    private static readonly Vector2 FigureSize = new(0.8f, 1.1f);
+    private static readonly Vector2 FeetPivot = new(0.5f, 1f);
+    private static readonly Vector2 PointerSize = new(40, 48);
+    private static readonly Vector2 LevelButtonSize = new(78, 50);
+    private static readonly Vector2 ArrowSize = new(18, 14);
+
+    private static Tower BuildTower(Scene scene, GameObject canvas)
+    {
+        float width = scene.ScreenSize.X;
+        ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBarHeight), new Vector2(width, scene.ScreenSize.Y - TopBarHeight));
+        GameObject tower = scroll.Content!;
+        tower.Name = "Tower";
+
+        GameObject building = UiFactory.CreateImage(scene, tower, "Restaurant", Vector2.Zero, new Vector2(width, RestaurantHeight), "restaurant").GameObject;
+
+        GameObject column = scene.CreateObject("KitchenContent", tower);
+        column.Transform.Pivot = Vector2.Zero;
+        column.Transform.Size = new Vector2(width, 0f);
+
+        // Floors are inserted at child position 1 and the column stacks from the bottom up, so the
+        // first floor sits under the restaurant and each new floor sits just above this offer slot.
+        column.AddComponent<VerticalLayout>().Reverse = true;
+        GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
+        BarrierController barrier = BuildBarrierPanel(scene, slot);
+
+        // Last, so the shaft and its cabin lie over the floors' left strip.
+        ElevatorController elevator = BuildShaft(scene, tower);
+        RestaurantController restaurant = BuildRestaurant(scene, building, elevator);
+        return new Tower(column, elevator, restaurant, barrier);
+    }
+
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
     private static ObjectTemplate KitchenFloorTemplate(float width) => new("KitchenFloor", floor =>
     {
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
         floor.Transform.Size = new Vector2(width, FloorHeight);
-        floor.AddComponent<Image>().Picture = "floor";
+        floor.AddComponent<Image>().Picture = "floor_kitchen";
         KitchenController kitchen = floor.AddComponent<KitchenController>();
-        kitchen.managerController = Seat(scene, floor, new Vector2(ShaftWidth + 8, 20));
-        floor.AddComponent<BoostController>();
+        kitchen.boostController = floor.AddComponent<BoostController>();
+
+        TapArea(scene, floor, new Vector2(ShaftWidth, 0), new Vector2(width - ShaftWidth, FloorHeight), kitchen.StartWorking);
+        UiFactory.CreateImage(scene, floor, "Stove", new Vector2(width - 116, 66), new Vector2(92, 74), "stove");
+        GameObject chef = Figure(scene, floor, "Chef", "chef", new Vector2(width - 182, 104), new Vector2(52, 74), 1f);
+        chef.AddComponent<RandomChef>().changeTime = 3;
+        UiFactory.CreateImage(scene, floor, "PrepTable", new Vector2(width - 230, 100), new Vector2(96, 44), "counter_kitchen");
+
+        GameObject cooks = UnitFrame(scene, floor, "Cooks");
+        kitchen.kitchenGroup = cooks;
+        kitchen.gatheringPoint = Point(scene, cooks, "DropPoint", new Vector2(ShaftSideX, CookFeetY));
+        kitchen.exploitedPoint = Point(scene, cooks, "CookingSpot", new Vector2(FarWallX, CookFeetY));
+        kitchen.transporterTemplate = CookTemplate;
+
+        GameObject badge = UiFactory.CreateImage(scene, floor, "FloorNumber", new Vector2(ShaftWidth + 4, 6), new Vector2(32, 32), "badge_orange").GameObject;
+        kitchen.floorText = Outlined(UiFactory.CreateLabel(scene, badge, "Label", Vector2.Zero, new Vector2(32, 32), "1", 20f));
+        UiFactory.CreateImage(scene, floor, "StockIcon", new Vector2(ShaftWidth + 42, 12), new Vector2(24, 20), "food");
+        kitchen.cashText = Outlined(UiFactory.CreateLabel(scene, floor, "Stock", new Vector2(ShaftWidth + 70, 6), new Vector2(80, 30), "0", 22f, TextAlign.Left));
+
+        kitchen.levelText = LevelButton(scene, floor, new Vector2(width - LevelButtonSize.X - 8, 6), kitchen.ShowKitchenProperties);
+        kitchen.levelUp = Arrows(scene, floor, new Vector2(width - LevelButtonSize.X - 28, 6));
+
+        var seatAt = new Vector2(ShaftWidth + 152, 4);
+        ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
+        kitchen.managerController = Seat(scene, floor, seatAt);
+
+        kitchen.tutorial_2 = Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
+        kitchen.tutorial_5 = Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
     });
 
-    private static Tower BuildTower(Scene scene, GameObject canvas)
+    private static readonly ObjectTemplate CookTemplate = new("Cook", cook =>
     {
-        float width = scene.ScreenSize.X;
-        float top = TopBarHeight;
+        cook.Transform.Size = FigureSize;
+        cook.Transform.Pivot = FeetPivot;
+        cook.AddComponent<TransporterController>().movement = 1f;
+        Figure(cook.Scene, cook, "Figure", "cook", Vector2.Zero, FigureSize, 1f);
+    });
 
-        GameObject building = UiFactory.CreateImage(scene, canvas, "Restaurant", new Vector2(0, top), new Vector2(width, RestaurantHeight), "restaurant").GameObject;
-        UiFactory.CreateImage(scene, building, "Counter", new Vector2(width - 150, RestaurantHeight - 90), new Vector2(130, 70), "counter");
+    private static readonly ObjectTemplate WaiterTemplate = new("Waiter", waiter =>
+    {
+        Scene scene = waiter.Scene;
+        waiter.Transform.Size = FigureSize;
+        waiter.Transform.Pivot = FeetPivot;
+        WaiterController controller = waiter.AddComponent<WaiterController>();
+        controller.movement = 1f;
+
+        // Rests facing the shaft, where the next tray waits.
+        Figure(scene, waiter, "Figure", "waiter", Vector2.Zero, FigureSize, -1f);
+
+        GameObject above = PixelSpace(scene, waiter, "TrayText", new Vector2(0f, -FigureSize.Y - 0.05f));
+        controller.cashText = Outlined(UiFactory.CreateLabel(scene, above, "Label", Vector2.Zero, new Vector2(90, 24), string.Empty, 20f, TextAlign.Center, new Vector2(0.5f, 1f)));
+        controller.cashText.GameObject.SetActive(false);
+    });
+
+    private static readonly ObjectTemplate SaleLabelTemplate = new("SaleLabel", root =>
+    {
+        Scene scene = root.Scene;
+        root.Transform.Size = Vector2.Zero;
+        JumpCash jump = root.AddComponent<JumpCash>();
+        Label text = UiFactory.CreateLabel(scene, root, "Text", Vector2.Zero, new Vector2(140, 34), string.Empty, 28f, TextAlign.Center, new Vector2(0.5f, 0.5f));
+        text.Color = new Rgba(255, 214, 64);
+        text.OutlineColor = Ink;
+        jump.cashText = text;
+        PopUpClip clip = root.AddComponent<PopUpClip>();
+        clip.target = text;
+        clip.length = 1f;
+        jump.anim = clip;
+    });
+
+    /// <summary>The shaft overlay with the cabin, the machine room above the landing and the elevator's controls.</summary>
+    private static ElevatorController BuildShaft(Scene scene, GameObject tower)
+    {
+        GameObject shaft = UiFactory.CreateImage(scene, tower, "Shaft", new Vector2(0, MachineRoomHeight), new Vector2(ShaftWidth, LandingHeight), "elevator_shaft").GameObject;
+        shaft.AddComponent<LayoutIgnore>();
+        ElevatorController elevator = shaft.AddComponent<ElevatorController>();
+        elevator.boostController = shaft.AddComponent<BoostController>();
+        shaft.AddComponent<Button>().Bind(elevator.StartTransport);
+        shaft.AddComponent<ElevatorShaft>().elevator = elevator;
+
+        // The cabin frame's origin is the landing's top, so floor i lies 2 × (i + 1) units below it.
+        GameObject frame = UnitFrame(scene, shaft, "CabinFrame");
+        elevator.cabinPoint = Point(scene, frame, "CabinPoint", Vector2.Zero);
+        GameObject cabin = scene.CreateObject("Cabin", frame);
+        cabin.Transform.Pivot = Vector2.Zero;
+        cabin.Transform.Size = new Vector2(ShaftWidth, LandingHeight) / UnitPixels;
+        elevator.targetCabin = cabin.Transform;
+
+        GameObject box = PixelSpace(scene, cabin, "Box", Vector2.Zero);
+        UiFactory.CreateImage(scene, box, "Car", new Vector2(8, 12), new Vector2(94, 130), "elevator_cabin");
+        elevator.cabinOperator = Figure(scene, box, "Operator", "operator", new Vector2(62, 138), new Vector2(46, 84), 1f).GetComponent<SkeletonAnimation>();
+        UiFactory.CreateImage(scene, box, "FillBack", new Vector2(14, 20), new Vector2(10, ElevatorController.MaxFillHeight), "bar_dark");
+        Image fill = UiFactory.CreateImage(scene, box, "Fill", new Vector2(14, 20 + ElevatorController.MaxFillHeight), new Vector2(10, 0), "bar_green", new Vector2(0f, 1f));
+        elevator.productFill = fill.Transform;
+        elevator.cabinText = Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(70, 22), "0", 18f));
+
+        GameObject progress = scene.CreateObject("Progress", box);
+        progress.Transform.Pivot = Vector2.Zero;
+        progress.Transform.LocalPosition = new Vector2(28, 42);
+        progress.Transform.Size = new Vector2(68, 10);
+        UiFactory.CreateImage(scene, progress, "Back", Vector2.Zero, new Vector2(68, 10), "bar_dark");
+        Image processFill = UiFactory.CreateImage(scene, progress, "Fill", Vector2.Zero, new Vector2(68, 10), "bar_yellow");
+        processFill.FillMethod = FillMethod.Horizontal;
+        processFill.FillAmount = 0f;
+        elevator.processFill = processFill;
+        elevator.progress = progress;
+        progress.SetActive(false);
+
+        GameObject room = UiFactory.CreateImage(scene, shaft, "ElevatorTop", new Vector2(0, -MachineRoomHeight), new Vector2(ShaftWidth, MachineRoomHeight), "elevator_top_panel").GameObject;
+        elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
+        elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
+
+        // Over the pick-up point, just right of the shaft: the food waiting for the waiters.
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 30), new Vector2(24, 20), "food");
+        elevator.cashText = Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, 24), new Vector2(90, 30), "0", 22f, TextAlign.Left));
+        Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), "food_glow");
+        fx.Color = new Rgba(255, 236, 150);
+        elevator.productFX = fx.GameObject;
+        fx.GameObject.SetActive(false);
+
+        var seatAt = new Vector2(ShaftWidth + 130, -MachineRoomHeight + 4);
+        ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
+        elevator.managerController = Seat(scene, shaft, seatAt);
+
+        elevator.tutorial_3 = Pointer(scene, shaft, "Tutorial3", new Vector2(35, 40));
+        elevator.elevatorPopup = scene.CreateObject("ElevatorPopup").AddComponent<ElevatorPopup>();
+        return elevator;
+    }
+
+    /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
+    private static RestaurantController BuildRestaurant(Scene scene, GameObject building, ElevatorController elevator)
+    {
+        float width = building.Transform.Size.X;
         RestaurantController restaurant = building.AddComponent<RestaurantController>();
-        restaurant.managerController = Seat(scene, building, new Vector2(width - 240, RestaurantHeight - 100));
-        building.AddComponent<BoostController>();
+        restaurant.boostController = building.AddComponent<BoostController>();
+        restaurant.elevatorController = elevator;
 
-        GameObject shaftTop = UiFactory.CreateImage(scene, building, "ElevatorTop", new Vector2(0, RestaurantHeight - 110), new Vector2(ShaftWidth, 110), "elevator_top").GameObject;
-        ElevatorController elevator = shaftTop.AddComponent<ElevatorController>();
-        elevator.managerController = Seat(scene, shaftTop, new Vector2(ShaftWidth - 60, 10));
-        shaftTop.AddComponent<BoostController>();
+        TapArea(scene, building, new Vector2(ShaftWidth, 0), new Vector2(width - ShaftWidth, RestaurantHeight), restaurant.StartTransport);
+        UiFactory.CreateImage(scene, building, "Counter", new Vector2(width - 130, 132), new Vector2(120, 76), "counter");
 
-        float columnTop = top + RestaurantHeight;
-        ScrollView kitchens = UiFactory.CreateScrollView(scene, canvas, "KitchenScroll", new Vector2(0, columnTop), new Vector2(width, scene.ScreenSize.Y - columnTop));
-        GameObject content = kitchens.Content!;
-        content.Name = "KitchenContent";
+        GameObject waiters = UnitFrame(scene, building, "Waiters");
+        restaurant.restaurantGroup = waiters;
+        restaurant.gatheringPoint = Point(scene, waiters, "SalesPoint", new Vector2(FarWallX, WaiterFeetY));
+        restaurant.exploitedPoint = Point(scene, waiters, "PickupPoint", new Vector2(ShaftSideX, WaiterFeetY));
+        restaurant.waiterTemplate = WaiterTemplate;
+        restaurant.jumpCashTemplate = SaleLabelTemplate;
 
-        // Floors are inserted at child position 1 and the column stacks from the bottom up, so the
-        // first floor sits under the restaurant and each new floor sits just above this offer slot.
-        content.GetComponent<VerticalLayout>()!.Reverse = true;
-        GameObject slot = UiFactory.CreateImage(scene, content, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
-        BarrierController barrier = BuildBarrierPanel(scene, slot);
+        restaurant.levelText = LevelButton(scene, building, new Vector2(width - LevelButtonSize.X - 8, 8), restaurant.ShowRestaurantProperties);
+        restaurant.levelUp = Arrows(scene, building, new Vector2(width - LevelButtonSize.X - 28, 8));
 
-        return new Tower(content, elevator, restaurant, barrier);
+        var seatAt = new Vector2(width - 200, 8);
+        ManagerButton(scene, building, seatAt, restaurant.ShowManagerProfile);
+        restaurant.managerController = Seat(scene, building, seatAt);
+
+        GameObject anchor = scene.CreateObject("SaleLabels", building);
+        anchor.Transform.LocalPosition = new Vector2(FarWallX * UnitPixels, 112);
+        restaurant.jumpCashPosition = anchor.Transform;
+
+        // The same hint object as the elevator's: its unload shows it, the restaurant's first tap hides it.
+        GameObject hint = Pointer(scene, building, "Tutorial4", new Vector2(ShaftWidth + 80, 60));
+        restaurant.tutorial_4 = hint;
+        elevator.tutorial_4 = hint;
+        restaurant.restaurantPopup = scene.CreateObject("RestaurantPopup").AddComponent<RestaurantPopup>();
+        return restaurant;
+    }
+
+    /// <summary>A child frame of 75 screen units per unit, where figures walk with the configuration's speeds.</summary>
+    private static GameObject UnitFrame(Scene scene, GameObject parent, string name)
+    {
+        GameObject frame = scene.CreateObject(name, parent);
+        frame.Transform.Pivot = Vector2.Zero;
+        frame.Transform.LocalScale = new Vector2(UnitPixels, UnitPixels);
+        return frame;
+    }
+
+    /// <summary>A child under a unit frame that cancels its scale, so texts and bars inside it are sized in screen units.</summary>
+    private static GameObject PixelSpace(Scene scene, GameObject parent, string name, Vector2 position)
+    {
+        GameObject obj = scene.CreateObject(name, parent);
+        obj.Transform.Pivot = Vector2.Zero;
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = new Vector2(1f / UnitPixels, 1f / UnitPixels);
+        return obj;
+    }
+
+    private static Transform Point(Scene scene, GameObject frame, string name, Vector2 position)
+    {
+        GameObject point = scene.CreateObject(name, frame);
+        point.Transform.LocalPosition = position;
+        return point.Transform;
+    }
+
+    /// <summary>A figure standing with its feet at <paramref name="feet"/>, resting.</summary>
+    private static GameObject Figure(Scene scene, GameObject parent, string name, string figure, Vector2 feet, Vector2 size, float facing)
+    {
+        GameObject obj = scene.CreateObject(name, parent);
+        obj.Transform.Pivot = FeetPivot;
+        obj.Transform.LocalPosition = feet;
+        obj.Transform.Size = size;
+        SkeletonAnimation animation = obj.AddComponent<SkeletonAnimation>();
+        animation.Figure = figure;
+        animation.Facing = facing;
+        animation.SetAnimation(0, "Idle_01", true);
+        return obj;
+    }
+
+    /// <summary>An invisible button over a room: tapping the room starts its people.</summary>
+    private static void TapArea(Scene scene, GameObject parent, Vector2 position, Vector2 size, Action action)
+    {
+        GameObject area = scene.CreateObject("TapArea", parent);
+        area.Transform.Pivot = Vector2.Zero;
+        area.Transform.LocalPosition = position;
+        area.Transform.Size = size;
+        area.AddComponent<Button>().Bind(action);
+    }
+
+    /// <summary>An invisible button over a seat that opens the manager screen; the seat's own buttons lie above it.</summary>
+    private static void ManagerButton(Scene scene, GameObject parent, Vector2 position, Action action)
+    {
+        GameObject area = scene.CreateObject("ManagerButton", parent);
+        area.Transform.Pivot = Vector2.Zero;
+        area.Transform.LocalPosition = position;
+        area.Transform.Size = SeatSize;
+        area.AddComponent<Button>().Bind(action);
+    }
+
+    /// <summary>The level button; returns its label.</summary>
+    private static Label LevelButton(Scene scene, GameObject parent, Vector2 position, Action action, Vector2? size = null)
+    {
+        Vector2 s = size ?? LevelButtonSize;
+        Button button = UiFactory.CreateButton(scene, parent, "LevelButton", position, s, "button_level_blue", null, action);
+        Label label = UiFactory.CreateLabel(scene, button.GameObject, "Label", Vector2.Zero, s, KitchenController.LevelPrefix + "1", 17f);
+        return Outlined(label);
+    }
+
+    /// <summary>The three upgrade arrows in a column, all hidden until the wallet can pay.</summary>
+    private static GameObject[] Arrows(Scene scene, GameObject parent, Vector2 position)
+    {
+        var arrows = new GameObject[3];
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            GameObject arrow = UiFactory.CreateImage(scene, parent, "LevelUp" + i, position + new Vector2(0, 16 * i), ArrowSize, "arrow_up_green").GameObject;
+            arrow.SetActive(false);
+            arrows[i] = arrow;
+        }
+
+        return arrows;
+    }
+
+    /// <summary>A tutorial hint: a bobbing pointer over what to tap.</summary>
+    private static GameObject Pointer(Scene scene, GameObject parent, string name, Vector2 position)
+    {
+        Image image = UiFactory.CreateImage(scene, parent, name, position, PointerSize, "hint_hand_arrow_down_yellow");
+        image.GameObject.AddComponent<TutorialPointer>();
+        image.GameObject.SetActive(false);
+        return image.GameObject;
+    }
+
+    private static Label Outlined(Label label)
+    {
+        label.Color = Cream;
+        label.OutlineColor = Ink;
+        return label;
     }
 
     private readonly record struct Tower(GameObject KitchenContent, ElevatorController Elevator, RestaurantController Restaurant, BarrierController Barrier);

@@ -1,23 +1,182 @@
+using System.Globalization;
+using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
 using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Services;
 
 namespace KitchenTower.Production;
 
-/// <summary>One kitchen floor with its cooks.</summary>
+/// <summary>One kitchen floor: its cooks fill the floor's food stock, which the elevator collects.</summary>
 public sealed class KitchenController : Component
 {
+    /// <summary>Text of the level label before the level: "Level", a line break, then the number.</summary>
+    internal const string LevelPrefix = "Level \n";
+
+    /// <summary>Spacing of the cooks' resting places to the right of the drop point, in units.</summary>
+    private const float CookSpacing = 0.2f;
+
+    /// <summary>The floor's food stock.</summary>
+    public Label cashText = null!;
+    public Label levelText = null!;
+    public Label floorText = null!;
+
+    /// <summary>The three upgrade arrows: one, ten and fifty levels affordable.</summary>
+    public GameObject[] levelUp = [];
+
+    /// <summary>What one cook is made from.</summary>
+    public ObjectTemplate transporterTemplate = null!;
+
+    /// <summary>Parent of the cooks; the two points lie in it too, so its local units are the cooks' units.</summary>
+    public GameObject kitchenGroup = null!;
+
+    /// <summary>The stove, where cooks cook.</summary>
+    public Transform exploitedPoint = null!;
+
+    /// <summary>The drop point by the shaft, where cooks leave the food.</summary>
+    public Transform gatheringPoint = null!;
+    public BoostController boostController = null!;
+    public ManagerController managerController = null!;
+
+    /// <summary>Hint: tap the floor.</summary>
+    public GameObject? tutorial_2;
+
+    /// <summary>Hint: open the floor's manager screen.</summary>
+    public GameObject? tutorial_5;
+
     /// <summary>The floor's saved record; set before <see cref="Initialize"/>.</summary>
     public KitchenData kitchenData = null!;
 
     /// <summary>The floor's working properties at its level.</summary>
     public KitchenProperties kitchenProperties;
 
-    /// <summary>The floor's manager seat.</summary>
-    public ManagerController managerController = null!;
+    private float distance;
+    private List<TransporterController> transporterController = new();
+    private MoneyText stockText = null!;
+
+    /// <summary>The cooks, in the order they joined.</summary>
+    public IReadOnlyList<TransporterController> Transporters => transporterController;
+
+    /// <summary>Walking distance from the drop point to the stove, in units.</summary>
+    public float Distance => distance;
 
     /// <summary>Prepares the floor from its record.</summary>
     public void Initialize()
     {
+        managerController.managerAssign = StartWorking;
+        GameManager.Instance.onCashChange += OnCashChange;
+        transporterController = new List<TransporterController>();
+        distance = Vector2.Distance(gatheringPoint.LocalPosition, exploitedPoint.LocalPosition);
+        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+
+        stockText = new MoneyText(cashText);
+        TextSetter.ToText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
+        stockText.Show(kitchenData.cash);
+        ShowLevel();
+
+        boostController.Refresh();
+        SetTransporter(kitchenProperties.transporter);
+
+        tutorial_2?.SetActive(!GameManager.IsDoneTutorial(2));
+        tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
+        if (!GameManager.IsDoneTutorial(2))
+        {
+            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step2);
+        }
     }
+
+    /// <summary>Grows the crew to <paramref name="count"/> cooks; it never shrinks.</summary>
+    public void SetTransporter(int count)
+    {
+        for (int i = transporterController.Count; i < count; i++)
+        {
+            GameObject cook = Scene.Instantiate(transporterTemplate, kitchenGroup);
+            cook.Transform.LocalScale = Vector2.One;
+            cook.Transform.LocalPosition = gatheringPoint.LocalPosition + new Vector2(CookSpacing * i, 0f);
+            TransporterController transporter = cook.GetComponent<TransporterController>()
+                ?? throw new InvalidOperationException("The cook template has no TransporterController.");
+            transporterController.Add(transporter);
+            transporter.Initialize(this);
+        }
+
+        if (managerController.hasManager)
+        {
+            StartWorking();
+        }
+    }
+
+    /// <summary>Sends every cook at rest on a trip (the floor's tap, or its manager).</summary>
+    public void StartWorking()
+    {
+        for (int i = 0; i < transporterController.Count; i++)
+        {
+            transporterController[i].StartWorking();
+        }
+
+        if (!GameManager.IsDoneTutorial(2))
+        {
+            GameManager.TutorialDone(2);
+            tutorial_2?.SetActive(false);
+            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step2);
+        }
+    }
+
+    /// <summary>Adds <paramref name="cash"/> to the stock: a cook's load, or minus what the elevator takes.</summary>
+    public void SetCash(double cash)
+    {
+        kitchenData.cash += cash;
+        stockText.Show(kitchenData.cash);
+        if (!GameManager.IsDoneTutorial(3))
+        {
+            GameManager.Instance.elevator.Tutorial_3();
+        }
+    }
+
+    /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more cooks.</summary>
+    public void Upgrade()
+    {
+        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+        if (kitchenProperties.transporter > transporterController.Count)
+        {
+            SetTransporter(kitchenProperties.transporter);
+        }
+
+        ShowLevel();
+    }
+
+    /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
+    public void OnCashChange(double cash)
+    {
+        int n = GameProcess.Instance.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, kitchenData.level, ManagerLocation.Kitchen, kitchenData.floor);
+        UpgradeArrows.Show(levelUp, n);
+    }
+
+    /// <summary>The level button: opens the floor's upgrade popup.</summary>
+    public void ShowKitchenProperties() => KitchenPopup.Instance.Show(this);
+
+    /// <summary>The manager button: opens the manager screen for this floor.</summary>
+    public void ShowManagerProfile()
+    {
+        if (!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4))
+        {
+            GameManager.TutorialDone(5);
+            tutorial_5?.SetActive(false);
+            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step5);
+        }
+
+        ManagerPopup.Instance.Show(this);
+    }
+
+    /// <summary>Points at the floor's manager button after a sale, while that step is open.</summary>
+    public void Tutorial_5()
+    {
+        tutorial_5?.SetActive(true);
+        Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step5);
+    }
+
+    private void ShowLevel() => TextSetter.ToText(levelText, LevelPrefix + kitchenData.level.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,23 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
 using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Services;
 
 namespace KitchenTower.Production;
 
-/// <summary>The restaurant at the top, where waiters sell the food.</summary>
+/// <summary>The restaurant at the top: its waiters sell the food, the one place where food becomes cash.</summary>
 public sealed class RestaurantController : Component
 {
+    /// <summary>Spacing of the waiters' resting places to the left of the sales point, in units.</summary>
+    private const float WaiterSpacing = 0.3f;
+
+    public Label levelText = null!;
+
+    /// <summary>The three upgrade arrows.</summary>
+    public GameObject[] levelUp = [];
+
+    /// <summary>What one waiter is made from.</summary>
+    public ObjectTemplate waiterTemplate = null!;
+
+    /// <summary>The pop-up label of a sale, taken from the object pool.</summary>
+    public ObjectTemplate jumpCashTemplate = null!;
+
+    /// <summary>The sales point at the counter.</summary>
+    public Transform gatheringPoint = null!;
+
+    /// <summary>The pick-up point at the top of the shaft.</summary>
+    public Transform exploitedPoint = null!;
+
+    /// <summary>Parent of the waiters; the two points lie in it too.</summary>
+    public GameObject restaurantGroup = null!;
+
+    /// <summary>Where sale labels pop up.</summary>
+    public Transform jumpCashPosition = null!;
+    public GameManager gameManager = null!;
+    public BoostManager boostManager = null!;
+    public BoostController boostController = null!;
+    public ManagerController managerController = null!;
+    public ElevatorController elevatorController = null!;
+    public RestaurantPopup restaurantPopup = null!;
+
+    /// <summary>Hint: tap the restaurant; the same object as the elevator's step-4 hint.</summary>
+    public GameObject? tutorial_4;
+
     /// <summary>The restaurant's saved record; set before <see cref="Initialize"/>.</summary>
     public RestaurantData restaurantData = null!;
 
     /// <summary>The restaurant's working properties at its level.</summary>
     public RestaurantProperties restaurantProperties;
 
-    /// <summary>The restaurant's manager seat.</summary>
-    public ManagerController managerController = null!;
+    private List<WaiterController> waiterController = new();
+
+    /// <summary>The waiters, in the order they joined.</summary>
+    public IReadOnlyList<WaiterController> Waiters => waiterController;
 
     /// <summary>Prepares the restaurant from its record.</summary>
     public void Initialize()
     {
+        gameManager ??= GameManager.Instance;
+        boostManager ??= gameManager.boostManager!;
+        waiterController = new List<WaiterController>();
+        managerController.managerAssign = StartTransport;
+        gameManager.onCashChange += OnCashChange;
+        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance(), restaurantData.level);
+        ShowLevel();
+        boostController.Refresh();
+        SetWaiter(restaurantProperties.waiter);
     }
+
+    /// <summary>Grows the waiters to <paramref name="count"/>; they are never removed.</summary>
+    public void SetWaiter(int count)
+    {
+        for (int i = waiterController.Count; i < count; i++)
+        {
+            GameObject obj = Scene.Instantiate(waiterTemplate, restaurantGroup);
+            obj.Transform.LocalScale = Vector2.One;
+            obj.Transform.LocalPosition = gatheringPoint.LocalPosition + new Vector2(-WaiterSpacing * i, 0f);
+            WaiterController waiter = obj.GetComponent<WaiterController>()
+                ?? throw new InvalidOperationException("The waiter template has no WaiterController.");
+            waiterController.Add(waiter);
+            waiter.Initialize(elevatorController, this);
+        }
+
+        if (managerController.hasManager)
+        {
+            StartTransport();
+        }
+    }
+
+    /// <summary>Sends every waiter at rest on a trip (the restaurant's tap, or its manager).</summary>
+    public void StartTransport()
+    {
+        for (int i = 0; i < waiterController.Count; i++)
+        {
+            waiterController[i].StartTransport();
+        }
+
+        if (!GameManager.IsDoneTutorial(4))
+        {
+            GameManager.TutorialDone(4);
+            tutorial_4?.SetActive(false);
+            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step4);
+        }
+    }
+
+    /// <summary>Credits a sale of <paramref name="cash"/> times the income multiplier, and pops up its label.</summary>
+    public void SetCash(double cash)
+    {
+        double value = BoostManager.totalEffective * cash;
+        gameManager.SetCash(value);
+        if (cash <= 0)
+        {
+            return;
+        }
+
+        Vector2 anchor = jumpCashPosition.Position;
+        GameObject label = ObjectPool.Spawn(jumpCashTemplate, anchor, 0f);
+        if (label.Transform.Parent != jumpCashPosition)
+        {
+            label.SetParent(jumpCashPosition.GameObject);
+            label.Transform.Position = anchor;
+        }
+
+        label.Transform.LocalScale = Vector2.One;
+        JumpCash jumpCash = label.GetComponent<JumpCash>()
+            ?? throw new InvalidOperationException("The sale label template has no JumpCash.");
+        jumpCash.Init(BoostManager.totalEffective * cash);
+
+        if (!GameManager.IsDoneTutorial(5))
+        {
+            // A sale saved without any floor has no floor 0 to point at.
+            if (gameManager.kitchenController.Count > 0)
+            {
+                gameManager.kitchenController[0].Tutorial_5();
+            }
+
+            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step5);
+        }
+    }
+
+    /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more waiters.</summary>
+    public void Upgrade()
+    {
+        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance(), restaurantData.level);
+        if (restaurantProperties.waiter > waiterController.Count)
+        {
+            SetWaiter(restaurantProperties.waiter);
+        }
+
+        ShowLevel();
+    }
+
+    /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
+    public void OnCashChange(double cash)
+    {
+        int n = GameProcess.Instance.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, restaurantData.level, ManagerLocation.Restaurant, 0);
+        UpgradeArrows.Show(levelUp, n);
+    }
+
+    /// <summary>The level button: opens the restaurant's upgrade popup.</summary>
+    public void ShowRestaurantProperties() => restaurantPopup.Show();
+
+    /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
+    public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
+
+    private float Distance() => Vector2.Distance(gatheringPoint.LocalPosition, exploitedPoint.LocalPosition);
+
+    private void ShowLevel() => TextSetter.ToText(levelText, KitchenController.LevelPrefix + restaurantData.level.ToString(CultureInfo.InvariantCulture));
 }

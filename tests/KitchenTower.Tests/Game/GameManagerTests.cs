@@ -22,7 +22,7 @@ public class GameManagerTests
         Assert.Equal(new[] { 0, 1 }, game.Database.restaurant[0].kitchen.Select(k => k.floor));
         Assert.All(game.Database.restaurant[0].kitchen, k => Assert.Equal(1, k.level));
         Assert.Same(game.Database.restaurant[0].kitchen[1], manager.kitchenController[1].kitchenData);
-        var content = game.Find("Canvas/KitchenScroll/KitchenContent");
+        var content = game.Find("Canvas/TowerScroll/Tower/KitchenContent");
         Assert.Equal(new[] { "NextFloorSlot", "KitchenFloor", "KitchenFloor" }, content.Children.Select(c => c.Name));
         Assert.Same(manager.kitchenController[1].GameObject, content.Children[1]); // the newest sits next to the first child
     }

@@ -1,0 +1,95 @@
+using BenchmarkDotNet.Attributes;
+using KitchenTower.Data;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Services;
+
+namespace KitchenTower.Bench;
+
+/// <summary>
+/// A restaurant at its fullest: 30 floors, each with its largest crew, and a manager in every seat, so every
+/// cook, the cabin and every waiter run their routines without a tap.
+/// </summary>
+[MemoryDiagnoser]
+public class ChainBench
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Ten minutes of play at 60 frames per second.</summary>
+    private const int TenMinutes = 10 * 60 * 60;
+
+    private GameLoop loop = null!;
+    private ManualClock clock = null!;
+
+    [GlobalSetup(Target = nameof(ManagedChainFrame))]
+    public void WarmChain()
+    {
+        (loop, clock) = FullyManaged();
+
+        // A minute in, every routine is mid-trip and every label and pool has seen its texts.
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            Step(loop, clock);
+        }
+    }
+
+    [IterationSetup(Target = nameof(TenMinutesManaged))]
+    public void FreshChain() => (loop, clock) = FullyManaged();
+
+    /// <summary>One logic frame of the busy chain.</summary>
+    [Benchmark]
+    public void ManagedChainFrame() => Step(loop, clock);
+
+    /// <summary>Ten minutes of game time from the scene's start, frame by frame.</summary>
+    [Benchmark(OperationsPerInvoke = 1)]
+    public void TenMinutesManaged()
+    {
+        for (int i = 0; i < TenMinutes; i++)
+        {
+            Step(loop, clock);
+        }
+    }
+
+    /// <summary>The busy chain's game, built from a save as a returning player's would be.</summary>
+    public static (GameLoop Loop, ManualClock Clock) FullyManaged()
+    {
+        EngineServices services = BenchWorld.Services(out ManualClock clock);
+        Configuration config = BenchWorld.Configuration();
+        var saved = new Database(config, clock);
+        Restaurant r = saved.restaurant[0];
+        int crewLevel = config.kitchen.bonusTransporterLevel[^1];
+        for (int floor = 0; floor < 30; floor++)
+        {
+            r.kitchen.Add(new KitchenData { floor = floor, level = crewLevel });
+            r.profile.Add(Manager(ManagerLocation.Kitchen, floor));
+        }
+
+        r.elevator.level = config.elevator.maxLevel;
+        r.restaurant.level = config.restaurant.bonusWaiterLevel[^1];
+        r.profile.Add(Manager(ManagerLocation.Elevator, 0));
+        r.profile.Add(Manager(ManagerLocation.Restaurant, 0));
+        for (int step = 1; step <= 6; step++)
+        {
+            saved.tutorialCompleted.Add(step);
+        }
+
+        services.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
+        return (SceneBuilder.CreateGame(services), clock);
+    }
+
+    public static void Step(GameLoop loop, ManualClock clock)
+    {
+        clock.Advance(Frame);
+        loop.Step(Frame);
+    }
+
+    private static ManagerProfile Manager(ManagerLocation location, int floor) => new()
+    {
+        assign = true,
+        location = location,
+        kitchenFloor = floor,
+        skill = ManagerSkill.UpgradeCost,
+        state = ManagerState.Ready,
+        experience = ManagerExperience.Junior,
+        lastActive = string.Empty,
+    };
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Animation;
+using KitchenTower.Engine.Routines;
+using KitchenTower.Engine.UI;
+
+namespace KitchenTower.Production;
+
+/// <summary>One waiter: fetches food from the top of the shaft, carries it to the counter and sells it.</summary>
+public sealed class WaiterController : Component
+{
+    /// <summary>True while the waiter stands at rest and can be sent on a trip.</summary>
+    public bool isIdle = true;
+
+    /// <summary>The tray's load, shown above the waiter while carrying.</summary>
+    public Label cashText = null!;
+
+    /// <summary>Speed factor of this kind of waiter, set on the template.</summary>
+    public float movement = 1f;
+
+    private SkeletonAnimation skeletonAnimation = null!;
+    private Transform animatorTransform = null!;
+    private Transform myselfTransform = null!;
+    private Vector2 gatheringPoint;
+    private Vector2 exploitedPoint;
+    private Vector2 restingPosition;
+    private ElevatorController elevatorController = null!;
+    private RestaurantController restaurantController = null!;
+    private float loadingTime;
+    private float walkingSpeed;
+    private double totalCashTransfer;
+    private double cashAfterTransfer;
+    private double cashBeforeTransfer;
+    private MoneyText trayText = null!;
+
+    /// <summary>What the tray holds now.</summary>
+    public double Tray => totalCashTransfer;
+
+    /// <summary>Joins the restaurant: the spawn place becomes the resting place.</summary>
+    public void Initialize(ElevatorController elevator, RestaurantController restaurant)
+    {
+        FindParts();
+        elevatorController = elevator;
+        restaurantController = restaurant;
+        restingPosition = myselfTransform.LocalPosition;
+        gatheringPoint = restaurant.gatheringPoint.LocalPosition;
+        exploitedPoint = restaurant.exploitedPoint.LocalPosition;
+    }
+
+    /// <summary>Sends the waiter on a trip, unless it is on one.</summary>
+    public void StartTransport()
+    {
+        if (isIdle)
+        {
+            StartRoutine(Transport());
+        }
+    }
+
+    /// <summary>One trip, repeated for as long as the restaurant has a manager.</summary>
+    public IEnumerator<Wait> Transport()
+    {
+        BoostController boost = restaurantController.boostController;
+        do
+        {
+            isIdle = false;
+            ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
+            totalCashTransfer = 0;
+            while (!Movement.StepTowards(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
+            {
+                yield return Wait.NextFrame;
+            }
+
+            cashBeforeTransfer = elevatorController.elevatorData.cash;
+            if (cashBeforeTransfer > 0)
+            {
+                elevatorController.Process(1);
+                ApplyAnimationSpeed(AnimationNames.Idle02, 1f);
+                loadingTime = (float)(Math.Min(cashBeforeTransfer, TrayCapacity(boost)) / Rate(boost));
+                yield return Wait.Seconds(loadingTime);
+
+                // Other waiters may have emptied the stock meanwhile; take what is left, up to a full tray.
+                cashAfterTransfer = elevatorController.elevatorData.cash;
+                if (cashAfterTransfer > 0)
+                {
+                    totalCashTransfer = Math.Min(cashAfterTransfer, TrayCapacity(boost));
+                    elevatorController.SetCash(-totalCashTransfer);
+                    cashText.GameObject.SetActive(true);
+                    trayText.Show(totalCashTransfer);
+                }
+
+                elevatorController.Process(-1);
+            }
+
+            TurnRound();
+            ApplyAnimationSpeed(totalCashTransfer > 0 ? AnimationNames.Run02 : AnimationNames.Run01, boost.walkingSpeedBoost);
+            while (!Movement.StepTowards(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
+            {
+                yield return Wait.NextFrame;
+            }
+
+            if (totalCashTransfer > 0)
+            {
+                ApplyAnimationSpeed(AnimationNames.Idle02, 1f);
+                yield return Wait.Seconds((float)(totalCashTransfer / Rate(boost)));
+                restaurantController.SetCash(totalCashTransfer);
+                totalCashTransfer = 0;
+                cashText.Text = string.Empty;
+                cashText.GameObject.SetActive(false);
+            }
+
+            TurnRound();
+            ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
+            while (!Movement.StepTowards(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+        while (restaurantController.managerController.hasManager); // a manager sends the waiter straight out again
+
+        skeletonAnimation.SetAnimation(0, AnimationNames.Idle01, true);
+        isIdle = true;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> looped at <paramref name="speed"/>; a walk takes its pace from it.</summary>
+    public void ApplyAnimationSpeed(string clip, float speed)
+    {
+        if (clip == AnimationNames.Run01 || clip == AnimationNames.Run02)
+        {
+            walkingSpeed = restaurantController.restaurantProperties.walkingSpeed * speed * movement;
+        }
+
+        skeletonAnimation.TimeScale = speed;
+        skeletonAnimation.SetAnimation(0, clip, true);
+    }
+
+    private double TrayCapacity(BoostController boost) => restaurantController.restaurantProperties.loadPerWaiter * boost.loadExpansionBoost;
+
+    private double Rate(BoostController boost) => restaurantController.restaurantProperties.loadingSpeed * boost.loadingSpeedBoost;
+
+    private void FindParts()
+    {
+        myselfTransform = Transform;
+        skeletonAnimation = GameObject.GetComponentInChildren<SkeletonAnimation>()
+            ?? throw new InvalidOperationException("A waiter needs a skeletal animation among its children.");
+        animatorTransform = skeletonAnimation.Transform;
+        trayText = new MoneyText(cashText);
+    }
+
+    // Half a turn about the upright axis: on screen, a mirror image.
+    private void TurnRound()
+    {
+        Vector2 scale = animatorTransform.LocalScale;
+        animatorTransform.LocalScale = new Vector2(-scale.X, scale.Y);
+    }
+}
