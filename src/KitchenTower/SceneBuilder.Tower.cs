@@ -71,7 +71,7 @@ public static partial class SceneBuilder
         UiFactory.CreateImage(scene, floor, "Stove", new Vector2(width - 116, 66), new Vector2(92, 74), "stove");
         GameObject chef = Figure(scene, floor, "Chef", "chef", new Vector2(width - 182, 104), new Vector2(52, 74), 1f);
         chef.AddComponent<RandomChef>().changeTime = 3;
-        UiFactory.CreateImage(scene, floor, "PrepTable", new Vector2(width - 230, 100), new Vector2(96, 44), "counter_kitchen");
+        UiFactory.CreateImage(scene, floor, "PrepTable", new Vector2(width - 230, 100), new Vector2(96, 44), "prep_table_brown");
 
         GameObject cooks = UnitFrame(scene, floor, "Cooks");
         kitchen.kitchenGroup = cooks;
@@ -189,7 +189,7 @@ public static partial class SceneBuilder
         elevator.managerController = Seat(scene, shaft, seatAt);
 
         elevator.tutorial_3 = Pointer(scene, shaft, "Tutorial3", new Vector2(35, 40));
-        elevator.elevatorPopup = scene.CreateObject("ElevatorPopup").AddComponent<ElevatorPopup>();
+        elevator.elevatorPopup = BuildElevatorPopup(scene);
         return elevator;
     }
 
@@ -226,7 +226,7 @@ public static partial class SceneBuilder
         GameObject hint = Pointer(scene, building, "Tutorial4", new Vector2(ShaftWidth + 80, 60));
         restaurant.tutorial_4 = hint;
         elevator.tutorial_4 = hint;
-        restaurant.restaurantPopup = scene.CreateObject("RestaurantPopup").AddComponent<RestaurantPopup>();
+        restaurant.restaurantPopup = BuildRestaurantPopup(scene);
         return restaurant;
     }
 

@@ -60,6 +60,7 @@ public static partial class SceneBuilder
 
         Tower tower = BuildTower(scene, canvas);
         TopBar bar = BuildTopBar(scene, canvas);
+        BuildKitchenPopup(scene);
 
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
@@ -72,6 +73,8 @@ public static partial class SceneBuilder
         game.restaurant = tower.Restaurant;
         game.barrier = tower.Barrier;
         game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
+
+        BuildManagerPopup(scene);
 
         // Last, so the dialog lies over every screen.
         BuildNotification(scene);

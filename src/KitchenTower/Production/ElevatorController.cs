@@ -86,9 +86,6 @@ public sealed class ElevatorController : Component
     /// <summary>True while a trip is under way.</summary>
     public bool IsTransporting => transporting;
 
-    /// <summary>The cabin's current load.</summary>
-    public double Load => totalCashTransport;
-
     /// <summary>Prepares the elevator from its record.</summary>
     public void Initialize()
     {

@@ -60,6 +60,9 @@ public sealed class RestaurantController : Component
     /// <summary>The waiters, in the order they joined.</summary>
     public IReadOnlyList<WaiterController> Waiters => waiterController;
 
+    /// <summary>Walking distance from the pick-up point to the sales point, in units.</summary>
+    public float Distance => Vector2.Distance(gatheringPoint.LocalPosition, exploitedPoint.LocalPosition);
+
     /// <summary>Prepares the restaurant from its record.</summary>
     public void Initialize()
     {
@@ -68,7 +71,7 @@ public sealed class RestaurantController : Component
         waiterController = new List<WaiterController>();
         managerController.managerAssign = StartTransport;
         gameManager.onCashChange += OnCashChange;
-        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance(), restaurantData.level);
+        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance, restaurantData.level);
         ShowLevel();
         boostController.Refresh();
         SetWaiter(restaurantProperties.waiter);
@@ -148,7 +151,7 @@ public sealed class RestaurantController : Component
     /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more waiters.</summary>
     public void Upgrade()
     {
-        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance(), restaurantData.level);
+        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance, restaurantData.level);
         if (restaurantProperties.waiter > waiterController.Count)
         {
             SetWaiter(restaurantProperties.waiter);
@@ -169,8 +172,6 @@ public sealed class RestaurantController : Component
 
     /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
     public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
-
-    private float Distance() => Vector2.Distance(gatheringPoint.LocalPosition, exploitedPoint.LocalPosition);
 
     private void ShowLevel() => TextSetter.ToText(levelText, KitchenController.LevelPrefix + restaurantData.level.ToString(CultureInfo.InvariantCulture));
 }

@@ -25,12 +25,6 @@ public sealed class TransporterController : Component
     private float cookingTime;
     private float walkingSpeed;
 
-    /// <summary>Seconds the cook spends at the stove on the current trip.</summary>
-    public float CookingTime => cookingTime;
-
-    /// <summary>Current walking speed, in units per second.</summary>
-    public float WalkingSpeed => walkingSpeed;
-
     /// <summary>Joins <paramref name="kitchen"/>: the spawn place becomes the resting place.</summary>
     public void Initialize(KitchenController kitchen)
     {

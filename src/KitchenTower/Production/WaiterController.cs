@@ -33,9 +33,6 @@ public sealed class WaiterController : Component
     private double cashBeforeTransfer;
     private MoneyText trayText = null!;
 
-    /// <summary>What the tray holds now.</summary>
-    public double Tray => totalCashTransfer;
-
     /// <summary>Joins the restaurant: the spawn place becomes the resting place.</summary>
     public void Initialize(ElevatorController elevator, RestaurantController restaurant)
     {

@@ -1,26 +1,32 @@
 namespace KitchenTower.Rewards;
 
-/// <summary>Keeps the reports it is given, in order: the reporter in place while no achievement table is loaded.</summary>
+/// <summary>
+/// The reporter in place while no achievement table is loaded: keeps a running total per kind and the
+/// last report, so a long session costs no memory however many sales it makes.
+/// </summary>
 public sealed class AchievementRecorder : IAchievementReporter
 {
-    private readonly List<(AchievementType Type, double Amount)> reports = new();
+    private const int FirstKind = (int)AchievementType.UPDATE_ALL;
+    private readonly double[] totals = new double[(int)AchievementType.BOOST_USE - FirstKind + 1];
 
-    public IReadOnlyList<(AchievementType Type, double Amount)> Reports => reports;
+    /// <summary>The most recent report, if any.</summary>
+    public (AchievementType Type, double Amount)? Last { get; private set; }
 
-    public void CompleteAchievement(AchievementType type, double amount) => reports.Add((type, amount));
+    public void CompleteAchievement(AchievementType type, double amount)
+    {
+        int slot = (int)type - FirstKind;
+        if ((uint)slot < (uint)totals.Length)
+        {
+            totals[slot] += amount;
+        }
+
+        Last = (type, amount);
+    }
 
     /// <summary>Sum of the amounts reported for one kind.</summary>
     public double Total(AchievementType type)
     {
-        double total = 0;
-        foreach ((AchievementType t, double a) in reports)
-        {
-            if (t == type)
-            {
-                total += a;
-            }
-        }
-
-        return total;
+        int slot = (int)type - FirstKind;
+        return (uint)slot < (uint)totals.Length ? totals[slot] : 0;
     }
 }

@@ -1,4 +1,5 @@
 using KitchenTower.Engine;
+using KitchenTower.Engine.Routines;
 
 namespace KitchenTower.Services;
 
@@ -17,6 +18,24 @@ public sealed class AdsControl : Component
 
     /// <summary>Plays a rewarded video; <paramref name="callback"/> receives whether the reward was earned.</summary>
     public void PlayDelegateRewardVideo(Action<bool> callback) => rewardedVideo.Play(callback);
+
+    /// <summary>True while a screen wants the bottom banner up; no banner is served yet, so only this flag changes.</summary>
+    public bool IsBannerShown { get; private set; }
+
+    /// <summary>Puts the bottom banner up (for now only <see cref="IsBannerShown"/>).</summary>
+    public void ShowBanner() => IsBannerShown = true;
+
+    /// <summary>Takes the bottom banner down (for now only <see cref="IsBannerShown"/>).</summary>
+    public void HideBanner() => IsBannerShown = false;
+
+    /// <summary>True when an interstitial can be shown; none is served yet, so never.</summary>
+    public bool isInterilaAdsReady() => false;
+
+    /// <summary>The break advert as a routine for the caller to start; nothing to show yet, so it ends at once.</summary>
+    public IEnumerator<Wait> DelayShowInterialsAds()
+    {
+        yield break;
+    }
 
     protected override void Awake() => Scene.Register(typeof(AdsControl), this);
 }

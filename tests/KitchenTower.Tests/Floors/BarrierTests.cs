@@ -5,6 +5,7 @@ using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
+using KitchenTower.Managers;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
@@ -50,6 +51,10 @@ public class BarrierTests
         Assert.Equal(Barrier(game).general.buttonDisableSprite, Picture(game, BuyButton));
         Press(game, BuyButton);
         Assert.Equal(2, Floors(game));
+
+        // Short of cash, the press offers cash for a video instead; close that offer.
+        Assert.True(game.Find("ManagerPopup/EarnCoins").ActiveInHierarchy);
+        ManagerPopup.Instance.ShowEarnCoinView(false);
 
         // Earning enough turns the button back without a refresh.
         GameManager.Instance.SetCash(100_000);

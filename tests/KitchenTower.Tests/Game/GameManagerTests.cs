@@ -42,8 +42,8 @@ public class GameManagerTests
         Assert.Equal("3.5K", game.Text("Canvas/TopBar/Cash"));
         Assert.Equal(new[] { 3500.0 }, seen);
         var recorder = Assert.IsType<AchievementRecorder>(PlayerSession._achievementMgr);
-        Assert.Equal(-1500, recorder.Reports[^1].Amount);
-        Assert.Equal(AchievementType.GOLD_COLLECT, recorder.Reports[^1].Type);
+        Assert.Equal(-1500, recorder.Last?.Amount);
+        Assert.Equal(AchievementType.GOLD_COLLECT, recorder.Last?.Type);
     }
 
     [Fact]

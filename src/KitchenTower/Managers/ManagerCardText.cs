@@ -1,0 +1,68 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Data;
+using KitchenTower.Engine.UI;
+using KitchenTower.Game;
+
+namespace KitchenTower.Managers;
+
+/// <summary>The texts of a manager card: grade name in its colours, skill duration and skill effect.</summary>
+public static class ManagerCardText
+{
+    public const string DurationPrefix = "Duration: ";
+
+    public const string CooldownPrefix = "Cooldown: ";
+
+    /// <summary>What goes before the effect number: "-" for a cost cut, "x" for a multiplier; null for a skill the game does not know.</summary>
+    public static string? Prefix(ManagerSkill skill) => skill switch
+    {
+        ManagerSkill.UpgradeCost => "-",
+        ManagerSkill.WalkingSpeed or ManagerSkill.CookingSpeed or ManagerSkill.LoadingSpeed
+            or ManagerSkill.MovementSpeed or ManagerSkill.LoadExpansion => "x",
+        _ => null,
+    };
+
+    /// <summary>What follows the effect number; null for a skill the game does not know.</summary>
+    public static string? Suffix(ManagerSkill skill) => skill switch
+    {
+        ManagerSkill.UpgradeCost => "% Upgrade Cost",
+        ManagerSkill.WalkingSpeed => " Walking Speed",
+        ManagerSkill.CookingSpeed => " Cooking Speed",
+        ManagerSkill.LoadingSpeed => " Loading Speed",
+        ManagerSkill.MovementSpeed => " Movement Speed",
+        ManagerSkill.LoadExpansion => " Load Expansion",
+        _ => null,
+    };
+
+    /// <summary>"x2 Walking Speed", "-20% Upgrade Cost"; null for a skill the game does not know.</summary>
+    public static string? Effect(ManagerSkill skill, int effective)
+    {
+        string? prefix = Prefix(skill);
+        string? suffix = Suffix(skill);
+        return prefix == null || suffix == null ? null : prefix + effective.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
+    /// <summary>Writes a profile's grade, duration and effect into the given labels (any may be absent).</summary>
+    internal static void Fill(ManagerProfile profile, Label? experience, Label? duration, Label? effective)
+    {
+        GameProcess formulas = GameProcess.Instance;
+        if (experience != null)
+        {
+            TextSetter.ToText(experience, profile.experience.ToString());
+            experience.Color = formulas.GetManagerTextColor(profile.experience).ToRgba();
+            experience.OutlineColor = formulas.GetManagerBorderColor(profile.experience).ToRgba();
+        }
+
+        if (duration != null)
+        {
+            TextSetter.ToText(duration, DurationPrefix + TimeFormat.Convert(formulas.GetManagerSkillDuration(profile.experience, profile.skill)));
+        }
+
+        // A skill outside the table leaves the label as it was.
+        string? effect = Effect(profile.skill, formulas.GetManagerSkillEffective(profile.experience, profile.skill));
+        if (effective != null && effect != null)
+        {
+            TextSetter.ToText(effective, effect);
+        }
+    }
+}
