@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Engine;
@@ -82,6 +83,8 @@ public sealed class DesktopHost
         if (stats != null)
         {
             Console.WriteLine(stats.Report());
+            (int baked, int wipes) = renderer.SpriteCounts;
+            Console.WriteLine("sprites baked: " + baked.ToString(CultureInfo.InvariantCulture) + ", pages wiped: " + wipes.ToString(CultureInfo.InvariantCulture));
         }
 
         return exitCode;

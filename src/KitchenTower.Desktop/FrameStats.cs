@@ -3,17 +3,32 @@ using System.Globalization;
 
 namespace KitchenTower.Desktop;
 
-/// <summary>Wall time of each frame of the run, for the uncapped timing report.</summary>
+/// <summary>
+/// Wall time of each frame of the run, for the uncapped timing report, and the managed memory the
+/// loop's thread allocated. The first frames (start-up, first bakes, code being compiled) are also
+/// left out of a second set of figures, which is what a running game looks like.
+/// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames counted as warm-up in the second set of figures.</summary>
+    public const int WarmUpFrames = 60;
+
     private long last;
     private long totalTicks;
     private long worstTicks;
+    private long warmTicks;
+    private long warmWorstTicks;
+    private long warmStartBytes;
+    private long lastBytes;
 
     public int Frames { get; private set; }
 
     /// <summary>Marks the start of the first frame.</summary>
-    public void Begin() => last = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        last = Stopwatch.GetTimestamp();
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Marks the end of a frame (and the start of the next).</summary>
     public void EndFrame()
@@ -24,17 +39,42 @@ public sealed class FrameStats
         totalTicks += ticks;
         worstTicks = Math.Max(worstTicks, ticks);
         Frames++;
+
+        if (Frames > WarmUpFrames)
+        {
+            warmTicks += ticks;
+            warmWorstTicks = Math.Max(warmWorstTicks, ticks);
+        }
+        else if (Frames == WarmUpFrames)
+        {
+            warmStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public string Report()
     {
         double mean = Frames == 0 ? 0 : ToMilliseconds(totalTicks) / Frames;
-        return string.Format(
+        string all = string.Format(
             CultureInfo.InvariantCulture,
             "frames: {0}, mean: {1:0.000} ms, worst: {2:0.000} ms",
             Frames,
             mean,
             ToMilliseconds(worstTicks));
+        int warm = Frames - WarmUpFrames;
+        if (warm <= 0)
+        {
+            return all;
+        }
+
+        return all + "\n" + string.Format(
+            CultureInfo.InvariantCulture,
+            "after the first {0} frames: mean: {1:0.000} ms, worst: {2:0.000} ms, allocated: {3:0} bytes a frame",
+            WarmUpFrames,
+            ToMilliseconds(warmTicks) / warm,
+            ToMilliseconds(warmWorstTicks),
+            (double)(lastBytes - warmStartBytes) / warm);
     }
 
     private static double ToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

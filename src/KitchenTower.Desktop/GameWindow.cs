@@ -25,7 +25,9 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = Environment.GetEnvironmentVariable("KT_MSAA") == "0" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: on a software renderer it doubles the cost of every pixel, and the renderer's
+        // baked sprites are drawn at twice their size and halved, which smooths their edges anyway.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -28,6 +28,9 @@ public sealed class HostOptions
     /// <summary>Shows the renderer showcase instead of the game (a developer's tool, not listed in the usage).</summary>
     public bool Showcase { get; private set; }
 
+    /// <summary>Shows a busy thirty-floor scene for timing the renderer (a developer's tool, not listed in the usage).</summary>
+    public bool Stress { get; private set; }
+
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -47,6 +50,9 @@ public sealed class HostOptions
                     break;
                 case "--demo":
                     options.Showcase = true;
+                    break;
+                case "--stress":
+                    options.Stress = true;
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string dir, out error))

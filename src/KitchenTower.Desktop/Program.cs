@@ -47,7 +47,9 @@ try
 
         window = GameWindow.Open(vsync: !options.NoFrameCap);
         renderer = new SceneRenderer(FontCache.Load(log));
-        GameLoop loop = options.Showcase ? RendererShowcase.Create(services) : KitchenTower.SceneBuilder.CreateGame(services);
+        GameLoop loop = options.Stress ? StressScene.Create(services)
+            : options.Showcase ? RendererShowcase.Create(services)
+            : KitchenTower.SceneBuilder.CreateGame(services);
         host = new DesktopHost(options, loop, renderer, preferences, log);
     }
     catch (Exception e)

@@ -22,9 +22,15 @@ public sealed class FigurePainter
     private static readonly Color Pot = new(120, 130, 140, 255);
     private static readonly Color PlateColor = new(235, 235, 240, 255);
 
+    // Seconds for one round of each repeating pose.
+    private const float RunCycle = 0.5f;
+    private const float WalkCycle = 0.9f;
+    private const float IdleCycle = 2.4f;
+    private const float StirCycle = 0.7f;
+
     private readonly ShapePainter paint;
     private readonly Dictionary<string, FigureKind> kinds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Pose> poses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FigurePose> poses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> skins = new(StringComparer.Ordinal);
 
     // Per-figure drawing state, set at the start of Draw.
@@ -37,60 +43,99 @@ public sealed class FigurePainter
         this.paint = paint;
     }
 
-    [Flags]
-    private enum Pose
+    /// <summary>Reads how the animation's figure looks now; <paramref name="mirror"/> is -1 when the object is flipped.</summary>
+    public FigureLook Describe(SkeletonAnimation animation, float mirror)
     {
-        Rest = 0,
-        Run = 1,
-        Walk = 2,
-        Idle = 4,
-        Stir = 8,
-        Carry = 16,
+        FigureKind kind = KindOf(animation.Figure);
+        Color outfit = animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
+        float facing = (animation.Facing < 0f ? -1f : 1f) * mirror;
+        return new FigureLook(kind, PoseOf(animation.AnimationName), animation.AnimationTime, outfit, facing);
     }
 
-    private enum FigureKind
+    /// <summary>Height the figure is drawn at in <paramref name="r"/>: the rectangle's, or less for a narrow one.</summary>
+    public static float HeightIn(Rect r) => MathF.Min(r.Height, r.Width * 2.2f);
+
+    /// <summary>
+    /// What a figure of <paramref name="height"/> standing with its feet at <paramref name="feet"/> may
+    /// cover, swinging limbs, hat and props included.
+    /// </summary>
+    public static Rect Bounds(Vector2 feet, float height) =>
+        new(feet.X - (height * 0.42f), feet.Y - (height * 1.12f), height * 0.84f, height * 1.17f);
+
+    /// <summary>
+    /// Puts the look on the nearest of a fixed number of frames through its cycle, so its poses repeat
+    /// and can be baked once. False for a pose that does not repeat on a short cycle.
+    /// </summary>
+    public static bool TryQuantize(in FigureLook look, out FigureLook frameLook, out int frame)
     {
-        Generic,
-        Cook,
-        Waiter,
-        Worker,
-        Manager,
-        Guest,
+        float cycle;
+        int frames;
+        switch (look.Pose & ~FigurePose.Carry)
+        {
+            case FigurePose.Rest:
+                cycle = 1f;
+                frames = 1;
+                break;
+            case FigurePose.Run:
+                cycle = RunCycle;
+                frames = 12;
+                break;
+            case FigurePose.Walk:
+                cycle = WalkCycle;
+                frames = 18;
+                break;
+            case FigurePose.Idle:
+                cycle = IdleCycle;
+                frames = 16;
+                break;
+            case FigurePose.Stir when (look.Pose & FigurePose.Carry) == 0:
+                cycle = StirCycle;
+                frames = 16;
+                break;
+            default:
+                frameLook = look;
+                frame = 0;
+                return false;
+        }
+
+        float turns = MathF.Max(0f, look.Time) / cycle;
+        frame = frames == 1 ? 0 : (int)((turns - MathF.Floor(turns)) * frames) % frames;
+        frameLook = look with { Time = frame * cycle / frames };
+        return true;
     }
 
-    /// <summary>Draws the figure in <paramref name="r"/>; <paramref name="mirror"/> is -1 when the object is flipped.</summary>
-    public void Draw(SkeletonAnimation animation, Rect r, float mirror, Color tint)
+    /// <summary>Draws a figure of <paramref name="figureHeight"/> standing on <paramref name="feet"/>; the steam over a pot is left to <see cref="DrawSteam"/> when not asked for.</summary>
+    public void Draw(in FigureLook look, Vector2 feet, float figureHeight, Color tint, bool withSteam)
     {
-        if (r.Height <= 0f || tint.A == 0)
+        if (figureHeight <= 0f || tint.A == 0)
         {
             return;
         }
 
-        height = MathF.Min(r.Height, r.Width * 2.2f);
-        origin = new Vector2(r.X + (r.Width / 2f), r.Bottom - height);
-        facing = (animation.Facing < 0f ? -1f : 1f) * mirror;
+        height = figureHeight;
+        origin = new Vector2(feet.X, feet.Y - height);
+        facing = look.Facing;
 
-        FigureKind kind = KindOf(animation.Figure);
-        Pose pose = PoseOf(animation.AnimationName);
-        float t = animation.AnimationTime;
-        Color outfit = animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
-        outfit = ShapePainter.Multiply(outfit, tint);
+        FigureKind kind = look.Kind;
+        FigurePose pose = look.Pose;
+        float t = look.Time;
+        Color outfit = ShapePainter.Multiply(look.Outfit, tint);
 
         // Limb angles in degrees from hanging straight down; positive swings forward.
         float legSwing = 0f;
         float bob = 0f;
         float breathe = 0f;
-        if ((pose & (Pose.Run | Pose.Walk)) != 0)
+        if ((pose & (FigurePose.Run | FigurePose.Walk)) != 0)
         {
-            bool run = (pose & Pose.Run) != 0;
-            float cycle = run ? 0.5f : 0.9f;
+            bool run = (pose & FigurePose.Run) != 0;
+            float cycle = run ? RunCycle : WalkCycle;
             float phase = t * MathF.Tau / cycle;
             legSwing = MathF.Sin(phase) * (run ? 32f : 20f);
             bob = MathF.Abs(MathF.Sin(phase)) * (run ? 0.025f : 0.012f);
         }
-        else if ((pose & Pose.Idle) != 0)
+        else if ((pose & FigurePose.Idle) != 0)
         {
-            breathe = MathF.Sin(t * MathF.Tau / 2.4f) * 0.012f;
+            breathe = MathF.Sin(t * MathF.Tau / IdleCycle) * 0.012f;
         }
 
         float lift = bob + (breathe * 0.5f);
@@ -107,6 +152,25 @@ public sealed class FigurePainter
         Head(kind, outfit, tint, lift + breathe);
         Arm(pose, t, far: false, legSwing, SleeveColor(kind, outfit, tint), lift);
         Props(pose, t, tint, lift);
+        if (withSteam)
+        {
+            DrawSteam(look, feet, figureHeight, tint);
+        }
+    }
+
+    /// <summary>The puff of steam over the pot of a stirring figure (it rises on its own time, so it is not part of a baked pose).</summary>
+    public void DrawSteam(in FigureLook look, Vector2 feet, float figureHeight, Color tint)
+    {
+        if ((look.Pose & FigurePose.Stir) == 0 || figureHeight <= 0f)
+        {
+            return;
+        }
+
+        height = figureHeight;
+        origin = new Vector2(feet.X, feet.Y - height);
+        facing = look.Facing;
+        float steam = (look.Time * 0.8f) % 1f;
+        paint.Circle(P(0.25f, 0.5f - (steam * 0.12f)), height * 0.02f * (1f - steam), ShapePainter.WithAlpha(new Color(255, 255, 255, 255), (1f - steam) * tint.A / 255f));
     }
 
     private Vector2 P(float u, float v) => new(origin.X + (facing * u * height), origin.Y + (v * height));
@@ -125,26 +189,26 @@ public sealed class FigurePainter
         paint.Ellipse(foot + new Vector2(facing * height * 0.03f, height * 0.01f), height * 0.06f, height * 0.03f, shoes);
     }
 
-    private void Arm(Pose pose, float t, bool far, float legSwing, Color sleeve, float lift)
+    private void Arm(FigurePose pose, float t, bool far, float legSwing, Color sleeve, float lift)
     {
         Vector2 shoulder = P(far ? -0.04f : 0.02f, 0.37f - lift);
         Vector2 hand;
-        if ((pose & Pose.Stir) != 0)
+        if ((pose & FigurePose.Stir) != 0)
         {
-            float phase = (t * MathF.Tau / 0.7f) + (far ? MathF.PI : 0f);
+            float phase = (t * MathF.Tau / StirCycle) + (far ? MathF.PI : 0f);
             hand = P(0.24f + (MathF.Cos(phase) * 0.035f), 0.5f - lift + (MathF.Sin(phase) * 0.02f));
         }
-        else if ((pose & Pose.Carry) != 0)
+        else if ((pose & FigurePose.Carry) != 0)
         {
             hand = P(far ? 0.22f : 0.26f, 0.47f - lift);
         }
-        else if ((pose & (Pose.Run | Pose.Walk)) != 0)
+        else if ((pose & (FigurePose.Run | FigurePose.Walk)) != 0)
         {
             hand = Swing(shoulder, 0.25f, -legSwing * 0.9f);
         }
         else
         {
-            float sway = (pose & Pose.Idle) != 0 ? MathF.Sin(t * MathF.Tau / 2.4f) * 2f : 0f;
+            float sway = (pose & FigurePose.Idle) != 0 ? MathF.Sin(t * MathF.Tau / IdleCycle) * 2f : 0f;
             hand = Swing(shoulder, 0.25f, (far ? -6f : 6f) + sway);
         }
 
@@ -216,17 +280,15 @@ public sealed class FigurePainter
         }
     }
 
-    private void Props(Pose pose, float t, Color tint, float lift)
+    private void Props(FigurePose pose, float t, Color tint, float lift)
     {
-        if ((pose & Pose.Stir) != 0)
+        if ((pose & FigurePose.Stir) != 0)
         {
             var pot = new Rect(origin.X + (facing * height * 0.26f) - (height * 0.1f), origin.Y + ((0.53f - lift) * height), height * 0.2f, height * 0.12f);
             paint.RoundedRectangle(pot, height * 0.03f, ShapePainter.Multiply(Pot, tint));
-            paint.Stroke(P(0.24f + (MathF.Cos(t * MathF.Tau / 0.7f) * 0.035f), 0.5f - lift), P(0.26f, 0.56f - lift), height * 0.015f, ShapePainter.Multiply(new Color(140, 100, 60, 255), tint));
-            float steam = (t * 0.8f) % 1f;
-            paint.Circle(P(0.25f, 0.5f - lift - (steam * 0.12f)), height * 0.02f * (1f - steam), ShapePainter.WithAlpha(new Color(255, 255, 255, 255), (1f - steam) * tint.A / 255f));
+            paint.Stroke(P(0.24f + (MathF.Cos(t * MathF.Tau / StirCycle) * 0.035f), 0.5f - lift), P(0.26f, 0.56f - lift), height * 0.015f, ShapePainter.Multiply(new Color(140, 100, 60, 255), tint));
         }
-        else if ((pose & Pose.Carry) != 0)
+        else if ((pose & FigurePose.Carry) != 0)
         {
             paint.Ellipse(P(0.26f, 0.455f - lift), height * 0.11f, height * 0.025f, ShapePainter.Multiply(PlateColor, tint));
             paint.Circle(P(0.26f, 0.43f - lift), height * 0.04f, ShapePainter.Multiply(new Color(230, 126, 34, 255), tint));
@@ -268,40 +330,40 @@ public sealed class FigurePainter
         return kind;
     }
 
-    private Pose PoseOf(string? name)
+    private FigurePose PoseOf(string? name)
     {
         if (name == null)
         {
-            return Pose.Rest;
+            return FigurePose.Rest;
         }
 
-        if (!poses.TryGetValue(name, out Pose pose))
+        if (!poses.TryGetValue(name, out FigurePose pose))
         {
-            pose = Pose.Rest;
+            pose = FigurePose.Rest;
             if (name.StartsWith("Run", StringComparison.OrdinalIgnoreCase))
             {
-                pose |= Pose.Run;
+                pose |= FigurePose.Run;
             }
             else if (name.StartsWith("Walk", StringComparison.OrdinalIgnoreCase))
             {
-                pose |= Pose.Walk;
+                pose |= FigurePose.Walk;
             }
             else if (name.StartsWith("Idle", StringComparison.OrdinalIgnoreCase))
             {
-                pose |= Pose.Idle;
+                pose |= FigurePose.Idle;
             }
 
             if (name.StartsWith("Making", StringComparison.OrdinalIgnoreCase)
                 || name.StartsWith("Cook", StringComparison.OrdinalIgnoreCase)
                 || name.Contains("Stir", StringComparison.OrdinalIgnoreCase))
             {
-                pose |= Pose.Stir;
+                pose |= FigurePose.Stir;
             }
             else if (name.Contains("Carry", StringComparison.OrdinalIgnoreCase)
                 || name.Contains("Serve", StringComparison.OrdinalIgnoreCase)
                 || name.Contains("Hold", StringComparison.OrdinalIgnoreCase))
             {
-                pose |= Pose.Carry;
+                pose |= FigurePose.Carry;
             }
 
             poses[name] = pose;

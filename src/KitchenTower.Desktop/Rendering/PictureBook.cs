@@ -87,6 +87,48 @@ public sealed class PictureBook
         return white ? ShapePainter.WithAlpha(fallback, tint.A / 255f) : tint;
     }
 
+    /// <summary>
+    /// True when a picture is made of enough shapes that showing it as one baked sprite pays; a plain
+    /// rectangle, the sky gradient and the flat header bar are as cheap drawn directly.
+    /// </summary>
+    public static bool IsWorthBaking(PictureStyle style, float cornerRadius) => style.Kind switch
+    {
+        PictureKind.Solid => cornerRadius > 0.01f,
+        PictureKind.Backdrop or PictureKind.Header => false,
+        _ => true,
+    };
+
+    /// <summary>
+    /// True when the picture covers every pixel of its rectangle with full colour (the building's rooms,
+    /// the sky, the header, a plain rectangle) under <paramref name="tint"/>, so it can be drawn without blending.
+    /// </summary>
+    public static bool IsOpaque(PictureStyle style, Color tint)
+    {
+        if (tint.A != 255 || (style.NamedColor is Color named && named.A != 255))
+        {
+            return false;
+        }
+
+        return style.Kind is PictureKind.Solid or PictureKind.Backdrop or PictureKind.Header or PictureKind.Floor
+            or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator;
+    }
+
+    /// <summary>How far past its rectangle a picture may draw, in logical units, plus a pixel for smooth edges.</summary>
+    public static (float Left, float Top, float Right, float Bottom) Bleed(PictureKind kind, Rect r, float zoom)
+    {
+        float edge = 1f / MathF.Max(zoom, 0.01f);
+        float side = MathF.Min(r.Width, r.Height);
+        return kind switch
+        {
+            // The till stands on the counter's top.
+            PictureKind.Counter => (edge, (r.Height * 0.3f) + edge, edge, edge),
+            PictureKind.Stove => (2f + edge, edge, 2f + edge, edge),
+            PictureKind.Solid or PictureKind.Unknown or PictureKind.Panel or PictureKind.Button or PictureKind.Bar
+                or PictureKind.Floor or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator => (edge, edge, edge, edge),
+            _ => ((side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge),
+        };
+    }
+
     /// <summary>True for pictures that are round, so a radial fill follows their outline.</summary>
     public static bool IsRound(PictureKind kind) =>
         kind is PictureKind.Circle or PictureKind.Ring or PictureKind.Coin or PictureKind.Clock

@@ -13,9 +13,14 @@ namespace KitchenTower.Desktop.Rendering;
 /// Draws a scene as it stands: roots in order, each object's graphics before its children, children
 /// depth first. Hidden and destroyed objects are skipped, clip areas clip their children, and anything
 /// wholly outside the visible area is not drawn. The renderer only reads the scene.
+/// Pictures, figure poses and settled labels are shown from baked sprites (see <see cref="SpriteCache"/>)
+/// once they have been drawn directly a first time, so a frame costs about one quad for each of them.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable, IBakeArtist
 {
+    // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
+    private const int SettleFrames = 30;
+
     private static readonly Color Backdrop = new(24, 20, 28, 255);
     private static readonly Color CanvasColor = new(58, 44, 60, 255);
 
@@ -32,25 +37,37 @@ public sealed class SceneRenderer : IDisposable
     private readonly FigurePainter figures;
     private readonly ClipStack clip = new();
     private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
+    private readonly SpriteCache sprites = new();
     private Letterbox box;
+
+    // Sprites are premultiplied; everything drawn directly is not; opaque rectangles need no blending at
+    // all, which saves a software renderer reading every pixel back. Each switch flushes raylib's batch.
+    private Blend blend;
+    private int frame;
 
     public SceneRenderer(FontCache fonts)
     {
         this.fonts = fonts;
         pictures = new PictureBook(paint);
         figures = new FigurePainter(paint);
+        sprites.Prewarm();
     }
 
     /// <summary>Draws the scene into the window, scaled and centred by <paramref name="letterbox"/>. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, Letterbox letterbox)
     {
         box = letterbox;
+        frame++;
+        sprites.BeginFrame(this);
+        blend = Blend.Straight;
         paint.Zoom = letterbox.Scale;
-        Raylib.ClearBackground(Backdrop);
+
+        // The canvas colour comes with the clear; only the bars beside it are filled, so the window is covered once.
+        Raylib.ClearBackground(CanvasColor);
+        DrawBars(letterbox);
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         Raylib.BeginMode2D(camera);
         clip.Reset(letterbox);
-        paint.Rectangle(letterbox.Canvas, CanvasColor);
 
         IReadOnlyList<GameObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -59,10 +76,98 @@ public sealed class SceneRenderer : IDisposable
         }
 
         clip.End();
+        Use(Blend.Straight);
         Raylib.EndMode2D();
     }
 
-    public void Dispose() => fonts.Dispose();
+    /// <summary>Sprites baked so far and full pages wiped, for the timing report.</summary>
+    public (int Baked, int Wipes) SpriteCounts => (sprites.BakeCount, sprites.Wipes);
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        fonts.Dispose();
+    }
+
+    /// <summary>Draws a queued sprite's content into the bake target.</summary>
+    bool IBakeArtist.Bake(in BakeJob job, float zoom)
+    {
+        float saved = paint.Zoom;
+        paint.Zoom = zoom;
+        bool drawn = true;
+        switch (job.Source)
+        {
+            case SpriteSource.Picture:
+                pictures.Draw(job.Style, job.Rect, job.Tint, job.Corner);
+                break;
+            case SpriteSource.Figure:
+                figures.Draw(job.Look, job.Anchor, job.FigureHeight, job.Tint, withSteam: false);
+                break;
+            case SpriteSource.Text:
+                // The label may have changed between the frame that asked and this one.
+                TextLayout layout = job.Text.Layout;
+                drawn = layout.Generation == job.Version;
+                if (drawn)
+                {
+                    DrawGlyphs(job.Text, job.Anchor, fonts.PickTier(job.Text.GlyphSize * zoom), 1f);
+                }
+
+                break;
+        }
+
+        paint.Zoom = saved;
+        return drawn;
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    private static void DrawBars(Letterbox letterbox)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        (int x, int y, int w, int h) = letterbox.ToWindowPixels(letterbox.Canvas);
+        if (x > 0)
+        {
+            Raylib.DrawRectangle(0, 0, x, height, Backdrop);
+        }
+
+        if (x + w < width)
+        {
+            Raylib.DrawRectangle(x + w, 0, width - x - w, height, Backdrop);
+        }
+
+        if (y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, width, y, Backdrop);
+        }
+
+        if (y + h < height)
+        {
+            Raylib.DrawRectangle(0, y + h, width, height - y - h, Backdrop);
+        }
+    }
+
+    private void Use(Blend next)
+    {
+        if (next == blend)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (blend == Blend.Opaque)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        if (next == Blend.Opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        Rlgl.SetBlendMode(next == Blend.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+        blend = next;
+    }
 
     private void DrawObject(GameObject obj)
     {
@@ -149,37 +254,142 @@ public sealed class SceneRenderer : IDisposable
         PictureStyle style = pictures.Resolve(image.Picture);
         float corner = image.CornerRadius * MathF.Abs(t.WorldScale.Y);
         bool turned = BeginRotation(t, rotation);
-        if (fill >= 1f)
+        if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
-            pictures.Draw(style, r, tint, corner);
-        }
-        else if (image.FillMethod == FillMethod.Radial)
-        {
+            Use(Blend.Straight);
             DrawRadialFill(style, r, tint, fill);
         }
-        else
+        else if (!DrawPictureSprite(style, r, tint, corner, fill < 1f ? image.FillMethod : FillMethod.None, fill, turned))
         {
-            // Horizontal fills grow from the left, vertical ones from the bottom.
-            Rect shown = image.FillMethod == FillMethod.Horizontal
-                ? new Rect(r.X, r.Y, r.Width * fill, r.Height)
-                : new Rect(r.X, r.Bottom - (r.Height * fill), r.Width, r.Height * fill);
-            if (turned)
-            {
-                // The scissor cannot turn, so a turned partial fill is drawn as its shown part alone.
-                pictures.Draw(style, shown, tint, corner);
-            }
-            else
-            {
-                if (clip.Push(shown))
-                {
-                    pictures.Draw(style, r, tint, corner);
-                }
-
-                clip.Pop();
-            }
+            Use(!turned && fill >= 1f && corner <= 0.01f && PictureBook.IsOpaque(style, tint) ? Blend.Opaque : Blend.Straight);
+            DrawPictureDirectly(style, r, tint, corner, image.FillMethod, fill, turned);
         }
 
         EndRotation(turned);
+    }
+
+    /// <summary>Shows the picture as its baked sprite; false (and a bake asked for) when there is none yet.</summary>
+    private bool DrawPictureSprite(PictureStyle style, Rect r, Color tint, float corner, FillMethod fillMethod, float fill, bool turned)
+    {
+        if (!PictureBook.IsWorthBaking(style, corner))
+        {
+            return false;
+        }
+
+        float z = box.Scale;
+        int wr = (int)MathF.Round(r.Width * z);
+        int hr = (int)MathF.Round(r.Height * z);
+        if (wr < 2 || hr < 2)
+        {
+            return false;
+        }
+
+        // The sprite is made for the rectangle's size in whole pixels, so every copy of a picture shares one.
+        var local = new Rect(0f, 0f, wr / z, hr / z);
+        (float left, float top, float right, float bottom) = PictureBook.Bleed(style.Kind, local, z);
+        int lp = (int)MathF.Ceiling(left * z);
+        int tp = (int)MathF.Ceiling(top * z);
+        int w = lp + wr + (int)MathF.Ceiling(right * z);
+        int h = tp + hr + (int)MathF.Ceiling(bottom * z);
+        Color opaque = new(tint.R, tint.G, tint.B, (byte)255);
+        var key = new SpriteKey(
+            SpriteSource.Picture,
+            (int)style.Kind,
+            BitConverter.SingleToInt32Bits(z),
+            Pack(opaque),
+            style.NamedColor is Color named ? Pack(named) : 0u,
+            w,
+            h,
+            (int)MathF.Round(corner * z * 4f) + (style.NamedColor.HasValue ? 1 << 30 : 0));
+        if (!sprites.TryGet(key, out SpriteSlot slot))
+        {
+            var job = new BakeJob
+            {
+                Source = SpriteSource.Picture,
+                Origin = Vector2.Zero,
+                Zoom = z,
+                Style = style,
+                Rect = new Rect(lp / z, tp / z, local.Width, local.Height),
+                Tint = opaque,
+                Corner = corner,
+            };
+            sprites.Request(key, ref job, now: false);
+            return false;
+        }
+
+        Vector2 at = SpriteTopLeft(new Vector2(r.X, r.Y), lp, tp, turned);
+        var source = new Rectangle(0f, 0f, w, h);
+        if (!turned && fillMethod == FillMethod.None && PictureBook.IsOpaque(style, tint))
+        {
+            // Covers its whole rectangle and nothing around it.
+            Use(Blend.Opaque);
+            source = new Rectangle(lp, tp, wr, hr);
+        }
+        else
+        {
+            Use(Blend.Premultiplied);
+        }
+
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            // Grows from the left: the rectangle's left part, without the bleed around it.
+            source = new Rectangle(lp, tp, wr * fill, hr);
+        }
+        else if (fillMethod == FillMethod.Vertical)
+        {
+            // Grows from the bottom.
+            source = new Rectangle(lp, tp + (hr * (1f - fill)), wr, hr * fill);
+        }
+
+        var target = new Rectangle(at.X + (source.X / z), at.Y + (source.Y / z), source.Width / z, source.Height / z);
+        sprites.Draw(slot, source, target, tint.A / 255f, smooth: turned);
+        return true;
+    }
+
+    /// <summary>
+    /// Where a sprite's top-left goes, in logical units, for content whose own top-left is at
+    /// <paramref name="contentTopLeft"/> and sits <paramref name="leftPixels"/> and <paramref name="topPixels"/> into
+    /// the sprite. Unturned sprites land on whole window pixels, so they are copied pixel for pixel.
+    /// </summary>
+    private Vector2 SpriteTopLeft(Vector2 contentTopLeft, int leftPixels, int topPixels, bool turned)
+    {
+        float z = box.Scale;
+        if (turned)
+        {
+            return contentTopLeft - (new Vector2(leftPixels, topPixels) / z);
+        }
+
+        float px = MathF.Round(box.Offset.X + (contentTopLeft.X * z)) - leftPixels;
+        float py = MathF.Round(box.Offset.Y + (contentTopLeft.Y * z)) - topPixels;
+        return new Vector2((px - box.Offset.X) / z, (py - box.Offset.Y) / z);
+    }
+
+    private void DrawPictureDirectly(PictureStyle style, Rect r, Color tint, float corner, FillMethod fillMethod, float fill, bool turned)
+    {
+        if (fill >= 1f)
+        {
+            pictures.Draw(style, r, tint, corner);
+            return;
+        }
+
+        // Horizontal fills grow from the left, vertical ones from the bottom.
+        Rect shown = fillMethod == FillMethod.Horizontal
+            ? new Rect(r.X, r.Y, r.Width * fill, r.Height)
+            : new Rect(r.X, r.Bottom - (r.Height * fill), r.Width, r.Height * fill);
+        if (turned)
+        {
+            // The scissor cannot turn, so a turned partial fill is drawn as its shown part alone.
+            pictures.Draw(style, shown, tint, corner);
+        }
+        else
+        {
+            if (clip.Push(shown))
+            {
+                pictures.Draw(style, r, tint, corner);
+            }
+
+            clip.Pop();
+        }
     }
 
     private void DrawRadialFill(PictureStyle style, Rect r, Color tint, float fill)
@@ -217,6 +427,7 @@ public sealed class SceneRenderer : IDisposable
         if (!layout.Matches(label, size))
         {
             layout.Build(label, size, fonts);
+            layout.BuiltFrame = frame;
         }
 
         if (layout.GlyphCount == 0)
@@ -241,34 +452,101 @@ public sealed class SceneRenderer : IDisposable
         }
 
         float glyphSize = layout.Size * scale.Y;
-        int tier = fonts.PickTier(glyphSize * box.Scale);
         var origin = new Vector2(r.X, r.Y);
         Color own = ShapePainter.ToColor(label.Color);
+        bool outlined = label.OutlineColor is Rgba o && o.A > 0 && label.OutlineWidth > 0f;
+        var text = new TextLook(
+            layout,
+            scale,
+            glyphSize,
+            new Color(own.R, own.G, own.B, (byte)255),
+            outlined ? ShapePainter.ToColor(label.OutlineColor!.Value) : default,
+            outlined ? label.OutlineWidth * scale.Y : 0f);
         bool turned = BeginRotation(t, rotation);
-
-        if (label.OutlineColor is Rgba outlineRgba && outlineRgba.A > 0 && label.OutlineWidth > 0f)
+        if (!DrawTextSprite(label, text, origin, covered, own.A / 255f, turned))
         {
-            Color outline = ShapePainter.ToColor(outlineRgba);
-            float width = label.OutlineWidth * scale.Y;
+            Use(Blend.Straight);
+            DrawGlyphs(text, origin, fonts.PickTier(glyphSize * box.Scale), own.A / 255f);
+        }
+
+        EndRotation(turned);
+    }
+
+    /// <summary>
+    /// Shows a label whose layout has not changed for a while as its baked sprite; false (and a bake
+    /// asked for, once it has settled) otherwise. Counters that change every few frames stay drawn glyph by glyph.
+    /// </summary>
+    private bool DrawTextSprite(Label label, in TextLook text, Vector2 origin, Rect covered, float alpha, bool turned)
+    {
+        TextLayout layout = text.Layout;
+        float z = box.Scale;
+        float margin = text.OutlineWidth + (text.GlyphSize * 0.25f) + (1f / z);
+        int lp = (int)MathF.Ceiling((origin.X - covered.X + margin) * z);
+        int tp = (int)MathF.Ceiling((origin.Y - covered.Y + margin) * z);
+        int w = lp + (int)MathF.Ceiling((covered.Right - origin.X + margin) * z);
+        int h = tp + (int)MathF.Ceiling((covered.Bottom - origin.Y + margin) * z);
+        var key = new SpriteKey(
+            SpriteSource.Text,
+            BitConverter.SingleToInt32Bits(text.GlyphSize),
+            BitConverter.SingleToInt32Bits(z),
+            Pack(text.Color),
+            Pack(text.Outline),
+            w,
+            h,
+            BitConverter.SingleToInt32Bits(text.OutlineWidth),
+            label.Text,
+            HashCode.Combine(layout.Width, layout.Height, label.Align, label.VerticalAlign, label.WordWrap, lp, tp, text.Scale));
+        if (!sprites.TryGet(key, out SpriteSlot slot))
+        {
+            if (frame - layout.BuiltFrame >= SettleFrames && w <= SpriteAtlas.MaxSide && h <= SpriteAtlas.MaxSide)
+            {
+                var job = new BakeJob
+                {
+                    Source = SpriteSource.Text,
+                    Origin = origin - (new Vector2(lp, tp) / z),
+                    Zoom = z,
+                    Anchor = origin,
+                    Text = text,
+                    Version = layout.Generation,
+                };
+                sprites.Request(key, ref job, now: false);
+            }
+
+            return false;
+        }
+
+        Use(Blend.Premultiplied);
+        Vector2 at = SpriteTopLeft(origin, lp, tp, turned);
+        sprites.Draw(slot, new Rectangle(0f, 0f, w, h), new Rectangle(at.X, at.Y, w / z, h / z), alpha, smooth: turned);
+        return true;
+    }
+
+    /// <summary>Draws the glyphs, outline first, with <paramref name="alpha"/> on every colour as the label's own alpha.</summary>
+    private void DrawGlyphs(in TextLook text, Vector2 origin, int tier, float alpha)
+    {
+        TextLayout layout = text.Layout;
+        Vector2 scale = text.Scale;
+        if (text.OutlineWidth > 0f)
+        {
+            Color outline = ShapePainter.WithAlpha(text.Outline, alpha);
             for (int d = 0; d < OutlineDirections.Length; d++)
             {
-                Vector2 shift = OutlineDirections[d] * (width * 0.7071f);
+                Vector2 shift = OutlineDirections[d] * (text.OutlineWidth * 0.7071f);
                 for (int g = 0; g < layout.GlyphCount; g++)
                 {
                     Vector2 p = origin + (layout.Position(g) * scale) + shift;
-                    fonts.DrawGlyph(tier, layout.Glyph(g), p, glyphSize, outline);
+                    fonts.DrawGlyph(tier, layout.Glyph(g), p, text.GlyphSize, outline);
                 }
             }
         }
 
+        Color own = ShapePainter.WithAlpha(text.Color, alpha);
         for (int g = 0; g < layout.GlyphCount; g++)
         {
-            Color color = layout.RunColor(g) is Rgba run ? ShapePainter.ToColor(run) : own;
+            Color color = layout.RunColor(g) is Rgba run ? ShapePainter.WithAlpha(ShapePainter.ToColor(run), alpha) : own;
             Vector2 p = origin + (layout.Position(g) * scale);
-            fonts.DrawGlyph(tier, layout.Glyph(g), p, glyphSize, color);
+            fonts.DrawGlyph(tier, layout.Glyph(g), p, text.GlyphSize, color);
         }
-
-        EndRotation(turned);
     }
 
     private void DrawFigure(SkeletonAnimation animation)
@@ -282,9 +560,78 @@ public sealed class SceneRenderer : IDisposable
         }
 
         float mirror = t.WorldScale.X < 0f ? -1f : 1f;
+        FigureLook look = figures.Describe(animation, mirror);
+        var feet = new Vector2(r.X + (r.Width / 2f), r.Bottom);
+        float height = FigurePainter.HeightIn(r);
+        var white = new Color(255, 255, 255, 255);
         bool turned = BeginRotation(t, rotation);
-        figures.Draw(animation, r, mirror, new Color(255, 255, 255, 255));
+        if (!DrawFigureSprite(look, feet, height, turned))
+        {
+            Use(Blend.Straight);
+            figures.Draw(look, feet, height, white, withSteam: true);
+        }
+        else if ((look.Pose & FigurePose.Stir) != 0)
+        {
+            Use(Blend.Straight);
+            figures.DrawSteam(look, feet, height, white);
+        }
+
         EndRotation(turned);
+    }
+
+    /// <summary>Shows the figure's current pose frame as its baked sprite; false (and a bake asked for) when there is none yet.</summary>
+    private bool DrawFigureSprite(in FigureLook look, Vector2 feet, float height, bool turned)
+    {
+        float z = box.Scale;
+        int hp = (int)MathF.Round(height * z);
+        if (hp < 8 || !FigurePainter.TryQuantize(look, out FigureLook frameLook, out int frame))
+        {
+            return false;
+        }
+
+        float spriteHeight = hp / z;
+        Rect bounds = FigurePainter.Bounds(Vector2.Zero, spriteHeight);
+        int lp = (int)MathF.Ceiling(-bounds.X * z) + 1;
+        int tp = (int)MathF.Ceiling(-bounds.Y * z) + 1;
+        int w = lp + (int)MathF.Ceiling(bounds.Right * z) + 1;
+        int h = tp + (int)MathF.Ceiling(bounds.Bottom * z) + 1;
+        var key = new SpriteKey(
+            SpriteSource.Figure,
+            (int)look.Kind,
+            frame,
+            Pack(look.Outfit),
+            (uint)BitConverter.SingleToInt32Bits(z),
+            w,
+            h,
+            (int)look.Pose | (look.Facing < 0f ? 1 << 16 : 0));
+        // Poses come round again, so each is baked the first time it shows, once the figure's size has
+        // held for a frame (a figure growing in would otherwise bake a sprite every frame).
+        bool steady = sprites.SeenLastFrame(key with { Frame = -1 });
+        if (!sprites.TryGet(key, out SpriteSlot slot))
+        {
+            if (!steady)
+            {
+                return false;
+            }
+
+            var job = new BakeJob
+            {
+                Source = SpriteSource.Figure,
+                Origin = new Vector2(-lp / z, -tp / z),
+                Zoom = z,
+                Look = frameLook,
+                Anchor = Vector2.Zero,
+                FigureHeight = spriteHeight,
+                Tint = new Color(255, 255, 255, 255),
+            };
+            sprites.Request(key, ref job, now: true);
+            return false;
+        }
+
+        Use(Blend.Premultiplied);
+        Vector2 at = SpriteTopLeft(feet, lp, tp, turned);
+        sprites.Draw(slot, new Rectangle(0f, 0f, w, h), new Rectangle(at.X, at.Y, w / z, h / z), 1f, smooth: turned);
+        return true;
     }
 
     private static float AlignShare(TextAlign align) => align switch
@@ -323,5 +670,12 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    private enum Blend
+    {
+        Straight,
+        Premultiplied,
+        Opaque,
     }
 }

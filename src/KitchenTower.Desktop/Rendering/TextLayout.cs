@@ -37,6 +37,12 @@ public sealed class TextLayout
     private TextAlign align;
     private VerticalAlign verticalAlign;
 
+    /// <summary>Counts the builds, so what was made from one build can tell it is out of date.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The renderer's frame number when this was last built.</summary>
+    public int BuiltFrame { get; set; }
+
     /// <summary>Glyphs to draw (spaces and line breaks are left out).</summary>
     public int GlyphCount { get; private set; }
 
@@ -70,6 +76,7 @@ public sealed class TextLayout
     /// <summary>Lays out the label's runs in a rectangle of <paramref name="size"/> (unscaled).</summary>
     public void Build(Label label, Vector2 size, FontCache fonts)
     {
+        Generation++;
         if (version != label.Version)
         {
             ReadRuns(label.Runs, fonts);

@@ -1,0 +1,191 @@
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// Texture pages that hold baked sprites, packed in shelves. A page that runs full is wiped whole and
+/// packed again; slots on it from before carry an old generation and read as gone.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    /// <summary>Width and height of a page in pixels.</summary>
+    public const int PageSize = 2048;
+
+    /// <summary>Largest sprite side a page takes.</summary>
+    public const int MaxSide = 1000;
+
+    private const int MaxPages = 4;
+
+    /// <summary>Clear pixels around each sprite, so filtering at its edge never reads a neighbour.</summary>
+    public const int Gutter = 1;
+
+    private readonly Page[] pages = new Page[MaxPages];
+    private int pageCount;
+    private int nextWipe;
+
+    /// <summary>How many times a full page was wiped, for the timing report.</summary>
+    public int Wipes { get; private set; }
+
+    /// <summary>True while <paramref name="slot"/> still holds what was baked into it.</summary>
+    public bool IsLive(SpriteSlot slot) =>
+        slot.Page < pageCount && pages[slot.Page].Generation == slot.Generation;
+
+    public int PageCount => pageCount;
+
+    /// <summary>The page's texture, made on first use; drawing into it is left to the caller.</summary>
+    public RenderTexture2D Target(int page) => pages[page].Texture;
+
+    /// <summary>
+    /// Makes the page's texture if it has none yet and clears it if it was (re)started since the last
+    /// call. Textures are only touched here, between frames' drawing, never while the scene is walked.
+    /// </summary>
+    public void Prepare(int page)
+    {
+        Page p = pages[page];
+        if (!p.HasTexture)
+        {
+            p.Texture = Raylib.LoadRenderTexture(PageSize, PageSize);
+            Raylib.SetTextureFilter(p.Texture.Texture, TextureFilter.Point);
+            p.HasTexture = true;
+            p.NeedsClear = true;
+        }
+
+        if (p.NeedsClear)
+        {
+            Raylib.BeginTextureMode(p.Texture);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndTextureMode();
+            p.NeedsClear = false;
+        }
+    }
+
+    /// <summary>Makes the first page now, at load time, rather than on the first frame that bakes.</summary>
+    public void AddFirstPage()
+    {
+        if (pageCount == 0)
+        {
+            pages[0] = new Page();
+            pageCount = 1;
+        }
+
+        Prepare(0);
+    }
+
+    /// <summary>Finds room for a sprite of the given size; false when it is too big for any page.</summary>
+    public bool TryAllocate(int width, int height, out SpriteSlot slot)
+    {
+        slot = default;
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < pageCount; i++)
+        {
+            if (pages[i].TryPlace(width + (2 * Gutter), height + (2 * Gutter), out int x, out int y))
+            {
+                slot = new SpriteSlot(i, pages[i].Generation, x + Gutter, y + Gutter, width, height);
+                return true;
+            }
+        }
+
+        int target;
+        if (pageCount < MaxPages)
+        {
+            target = pageCount;
+            pages[target] = new Page();
+            pageCount++;
+        }
+        else
+        {
+            // Every page is full: start the oldest one again. What was on it is baked anew when next seen.
+            target = nextWipe;
+            nextWipe = (nextWipe + 1) % MaxPages;
+            pages[target].Wipe();
+            Wipes++;
+        }
+
+        pages[target].TryPlace(width + (2 * Gutter), height + (2 * Gutter), out int px, out int py);
+        slot = new SpriteSlot(target, pages[target].Generation, px + Gutter, py + Gutter, width, height);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < pageCount; i++)
+        {
+            if (pages[i].HasTexture)
+            {
+                Raylib.UnloadRenderTexture(pages[i].Texture);
+                pages[i].HasTexture = false;
+            }
+        }
+
+        pageCount = 0;
+    }
+
+    /// <summary>One texture and its shelves: rows of a fixed height filled left to right.</summary>
+    private sealed class Page
+    {
+        private const int ShelfStep = 8;
+
+        private readonly List<Shelf> shelves = new();
+        private int top;
+
+        public RenderTexture2D Texture { get; set; }
+
+        public bool HasTexture { get; set; }
+
+        public bool NeedsClear { get; set; }
+
+        public int Generation { get; private set; }
+
+        public void Wipe()
+        {
+            shelves.Clear();
+            top = 0;
+            Generation++;
+            NeedsClear = true;
+        }
+
+        public bool TryPlace(int width, int height, out int x, out int y)
+        {
+            // The lowest shelf that fits without wasting much of its height.
+            int best = -1;
+            for (int i = 0; i < shelves.Count; i++)
+            {
+                Shelf s = shelves[i];
+                if (s.Height >= height && s.Height <= height + (height / 4) + ShelfStep && PageSize - s.Used >= width
+                    && (best < 0 || s.Height < shelves[best].Height))
+                {
+                    best = i;
+                }
+            }
+
+            if (best < 0)
+            {
+                int shelfHeight = ((height + ShelfStep - 1) / ShelfStep) * ShelfStep;
+                if (top + shelfHeight > PageSize)
+                {
+                    x = y = 0;
+                    return false;
+                }
+
+                shelves.Add(new Shelf(top, shelfHeight, 0));
+                top += shelfHeight;
+                best = shelves.Count - 1;
+            }
+
+            Shelf shelf = shelves[best];
+            x = shelf.Used;
+            y = shelf.Y;
+            shelves[best] = shelf with { Used = shelf.Used + width };
+            return true;
+        }
+
+        private readonly record struct Shelf(int Y, int Height, int Used);
+    }
+}
+
+/// <summary>Where a baked sprite lives: its page, the page's generation when it was baked, and its pixels there.</summary>
+public readonly record struct SpriteSlot(int Page, int Generation, int X, int Y, int Width, int Height);
