@@ -47,9 +47,19 @@ public sealed class FigurePainter
     public FigureLook Describe(SkeletonAnimation animation, float mirror)
     {
         FigureKind kind = KindOf(animation.Figure);
-        Color outfit = animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
+        int rank = kind == FigureKind.Manager && animation.Skin != null ? RankOf(animation.Skin) : 0;
+        Color outfit = rank > 0 ? RankSuit(rank) : animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
         float facing = (animation.Facing < 0f ? -1f : 1f) * mirror;
-        return new FigureLook(kind, PoseOf(animation.AnimationName), animation.AnimationTime, outfit, facing);
+        FigurePose pose = PoseOf(animation.AnimationName);
+
+        // The second idle is each character's work at its post: a cook at the stove stirs, the waiter
+        // and the lift attendant hold out what they load.
+        if (pose == (FigurePose.Idle | FigurePose.Carry) && kind is FigureKind.Cook or FigureKind.Chef)
+        {
+            pose = FigurePose.Stir;
+        }
+
+        return new FigureLook(kind, pose, animation.AnimationTime, outfit, facing, rank);
     }
 
     /// <summary>Height the figure is drawn at in <paramref name="r"/>: the rectangle's, or less for a narrow one.</summary>
@@ -140,18 +150,18 @@ public sealed class FigurePainter
 
         float lift = bob + (breathe * 0.5f);
         Color shade = ShapePainter.Multiply(new Color(200, 200, 200, 255), tint);
-        Color trousers = ShapePainter.Multiply(kind == FigureKind.Worker ? outfit : Trousers, tint);
+        Color trousers = ShapePainter.Multiply(kind == FigureKind.Worker ? outfit : kind == FigureKind.Manager ? ShapePainter.Shade(look.Outfit, -0.35f) : Trousers, tint);
         Color shoes = ShapePainter.Multiply(Shoe, tint);
 
         // Far limbs first, a little darker, so the near ones overlap them.
         Leg(-0.05f, -legSwing, ShapePainter.Multiply(trousers, shade), shoes, lift);
         Arm(pose, t, far: true, -legSwing, ShapePainter.Multiply(SleeveColor(kind, outfit, tint), shade), lift);
 
-        Body(kind, outfit, tint, lift, breathe);
+        Body(kind, look.Rank, outfit, tint, lift, breathe);
         Leg(0.05f, legSwing, trousers, shoes, lift);
         Head(kind, outfit, tint, lift + breathe);
+        Props(kind, pose, t, tint, lift);
         Arm(pose, t, far: false, legSwing, SleeveColor(kind, outfit, tint), lift);
-        Props(pose, t, tint, lift);
         if (withSteam)
         {
             DrawSteam(look, feet, figureHeight, tint);
@@ -216,7 +226,7 @@ public sealed class FigurePainter
         paint.Circle(hand, height * 0.04f, Face);
     }
 
-    private void Body(FigureKind kind, Color outfit, Color tint, float lift, float breathe)
+    private void Body(FigureKind kind, int rank, Color outfit, Color tint, float lift, float breathe)
     {
         float top = 0.31f - lift - breathe;
         float bottom = 0.7f - lift;
@@ -238,15 +248,65 @@ public sealed class FigurePainter
                 paint.RoundedRectangle(torso, height * 0.07f, ShapePainter.Multiply(new Color(240, 240, 230, 255), tint));
                 paint.RoundedRectangle(new Rect(torso.X + (height * 0.02f), torso.Y + (torso.Height * 0.3f), torso.Width - (height * 0.04f), torso.Height * 0.7f), height * 0.05f, outfit);
                 break;
-            case FigureKind.Manager:
+            case FigureKind.Chef:
+                paint.RoundedRectangle(torso, height * 0.07f, ShapePainter.Multiply(Coat, tint));
+                paint.Rectangle(new Rect(torso.X + (height * 0.03f), torso.Y + (torso.Height * 0.55f), torso.Width - (height * 0.06f), torso.Height * 0.45f), ShapePainter.Multiply(new Color(225, 228, 235, 255), tint));
+                paint.Triangle(P(-0.07f, top), P(0.07f, top), P(0f, top + 0.06f), outfit);
+                for (int i = 0; i < 3; i++)
+                {
+                    float v = top + 0.08f + (i * 0.065f);
+                    paint.Circle(P(-0.04f, v), height * 0.012f, ShapePainter.Multiply(new Color(60, 60, 70, 255), tint));
+                    paint.Circle(P(0.06f, v), height * 0.012f, ShapePainter.Multiply(new Color(60, 60, 70, 255), tint));
+                }
+
+                break;
+            case FigureKind.Operator:
                 paint.RoundedRectangle(torso, height * 0.07f, outfit);
-                paint.Triangle(P(-0.05f, top), P(0.05f, top), P(0f, top + 0.1f), ShapePainter.Multiply(Coat, tint));
-                paint.Quad(P(-0.015f, top + 0.02f), P(0.015f, top + 0.02f), P(0.02f, top + 0.16f), P(-0.02f, top + 0.16f), ShapePainter.Multiply(new Color(200, 30, 40, 255), tint));
+                paint.Rectangle(new Rect(torso.X, torso.Bottom - (torso.Height * 0.12f), torso.Width, torso.Height * 0.06f), ShapePainter.Multiply(new Color(40, 30, 30, 255), tint));
+                for (int i = 0; i < 3; i++)
+                {
+                    paint.Circle(P(0.03f, top + 0.06f + (i * 0.08f)), height * 0.014f, ShapePainter.Multiply(new Color(255, 200, 40, 255), tint));
+                }
+
+                paint.Rectangle(new Rect(torso.X, torso.Y, torso.Width, height * 0.025f), ShapePainter.Multiply(new Color(255, 200, 40, 255), tint));
+                break;
+            case FigureKind.Manager:
+                DrawSuit(torso, top, rank, outfit, tint);
                 break;
             default:
                 paint.RoundedRectangle(torso, height * 0.07f, outfit);
                 break;
         }
+    }
+
+    private void DrawSuit(Rect torso, float top, int rank, Color outfit, Color tint)
+    {
+        // Every grade wears a suit over a white shirt; a tie from senior on, a pocket square from expert,
+        // and the master a bow tie and gold lapels.
+        Color shirt = ShapePainter.Multiply(Coat, tint);
+        Color red = ShapePainter.Multiply(new Color(200, 30, 40, 255), tint);
+        paint.RoundedRectangle(torso, height * 0.07f, outfit);
+        paint.Triangle(P(-0.055f, top), P(0.055f, top), P(0f, top + 0.14f), shirt);
+        Color lapel = rank >= 4 ? ShapePainter.Multiply(new Color(255, 214, 90, 255), tint) : ShapePainter.Shade(outfit, -0.3f);
+        paint.Stroke(P(-0.055f, top + 0.005f), P(0f, top + 0.14f), height * 0.018f, lapel);
+        paint.Stroke(P(0.055f, top + 0.005f), P(0f, top + 0.14f), height * 0.018f, lapel);
+        if (rank >= 4)
+        {
+            paint.Triangle(P(0f, top + 0.025f), P(-0.035f, top + 0.005f), P(-0.035f, top + 0.045f), ShapePainter.Multiply(new Color(30, 30, 36, 255), tint));
+            paint.Triangle(P(0f, top + 0.025f), P(0.035f, top + 0.005f), P(0.035f, top + 0.045f), ShapePainter.Multiply(new Color(30, 30, 36, 255), tint));
+        }
+        else if (rank >= 2)
+        {
+            paint.Quad(P(-0.012f, top + 0.015f), P(0.012f, top + 0.015f), P(0.018f, top + 0.12f), P(-0.018f, top + 0.12f), red);
+        }
+
+        if (rank >= 3)
+        {
+            paint.Triangle(P(0.05f, top + 0.09f), P(0.09f, top + 0.09f), P(0.07f, top + 0.065f), shirt);
+        }
+
+        paint.Circle(P(0f, top + 0.2f), height * 0.011f, ShapePainter.Shade(outfit, -0.45f));
+        paint.Circle(P(0f, top + 0.26f), height * 0.011f, ShapePainter.Shade(outfit, -0.45f));
     }
 
     private void Head(FigureKind kind, Color outfit, Color tint, float lift)
@@ -255,7 +315,7 @@ public sealed class FigurePainter
         float radius = height * 0.11f;
         Color hat = ShapePainter.Multiply(Coat, tint);
         Color hair = ShapePainter.Multiply(Hair, tint);
-        if (kind != FigureKind.Cook && kind != FigureKind.Worker)
+        if (kind is not FigureKind.Cook and not FigureKind.Chef and not FigureKind.Worker)
         {
             paint.Circle(head - new Vector2(facing * radius * 0.15f, radius * 0.12f), radius * 1.02f, hair);
         }
@@ -273,6 +333,21 @@ public sealed class FigurePainter
                 paint.Circle(P(0.05f, 0.04f - lift), radius * 0.55f, hat);
                 paint.Circle(P(0f, 0.01f - lift), radius * 0.6f, hat);
                 break;
+            case FigureKind.Chef:
+                // A taller, pleated toque than the cooks wear.
+                paint.Rectangle(new Rect(head.X - (radius * 0.85f), head.Y - (radius * 1.9f), radius * 1.7f, radius * 1.15f), hat);
+                paint.Circle(P(-0.05f, -0.02f - lift), radius * 0.6f, hat);
+                paint.Circle(P(0.05f, -0.02f - lift), radius * 0.6f, hat);
+                paint.Circle(P(0f, -0.05f - lift), radius * 0.65f, hat);
+                paint.Rectangle(new Rect(head.X - (radius * 0.3f), head.Y - (radius * 1.8f), radius * 0.12f, radius * 0.9f), ShapePainter.Multiply(new Color(225, 228, 235, 255), tint));
+                paint.Rectangle(new Rect(head.X + (radius * 0.2f), head.Y - (radius * 1.8f), radius * 0.12f, radius * 0.9f), ShapePainter.Multiply(new Color(225, 228, 235, 255), tint));
+                break;
+            case FigureKind.Operator:
+                // A pillbox cap with a gold band, worn a little to the back.
+                var cap = new Rect(head.X - (radius * 0.7f) - (facing * radius * 0.1f), head.Y - (radius * 1.3f), radius * 1.4f, radius * 0.6f);
+                paint.RoundedRectangle(cap, radius * 0.12f, outfit);
+                paint.Rectangle(new Rect(cap.X, cap.Bottom - (radius * 0.2f), cap.Width, radius * 0.2f), ShapePainter.Multiply(new Color(255, 200, 40, 255), tint));
+                break;
             case FigureKind.Worker:
                 paint.Sector(head - new Vector2(0f, radius * 0.2f), radius * 1.05f, 180f, 360f, outfit);
                 paint.Stroke(head - new Vector2(0f, radius * 0.22f), head + new Vector2(facing * radius * 1.5f, -radius * 0.22f), radius * 0.25f, outfit);
@@ -280,8 +355,28 @@ public sealed class FigurePainter
         }
     }
 
-    private void Props(FigurePose pose, float t, Color tint, float lift)
+    private void Props(FigureKind kind, FigurePose pose, float t, Color tint, float lift)
     {
+        if ((pose & FigurePose.Carry) != 0 && kind == FigureKind.Waiter)
+        {
+            // A round silver tray with a covered dish on it.
+            paint.Ellipse(P(0.27f, 0.455f - lift), height * 0.15f, height * 0.026f, ShapePainter.Multiply(new Color(150, 154, 166, 255), tint));
+            paint.Ellipse(P(0.27f, 0.45f - lift), height * 0.14f, height * 0.02f, ShapePainter.Multiply(new Color(205, 209, 218, 255), tint));
+            paint.Sector(P(0.27f, 0.445f - lift), height * 0.09f, 180f, 360f, ShapePainter.Multiply(new Color(228, 231, 238, 255), tint));
+            paint.Circle(P(0.27f, 0.35f - lift), height * 0.016f, ShapePainter.Multiply(new Color(160, 164, 174, 255), tint));
+            return;
+        }
+
+        if ((pose & FigurePose.Carry) != 0 && kind is FigureKind.Operator or FigureKind.Worker)
+        {
+            // A crate of dishes held in front.
+            var crate = new Rect(origin.X + (facing * height * 0.24f) - (height * 0.1f), origin.Y + ((0.4f - lift) * height), height * 0.2f, height * 0.14f);
+            paint.Rectangle(crate, ShapePainter.Multiply(new Color(140, 90, 44, 255), tint));
+            paint.Rectangle(new Rect(crate.X + (height * 0.012f), crate.Y + (height * 0.012f), crate.Width - (height * 0.024f), crate.Height - (height * 0.024f)), ShapePainter.Multiply(new Color(214, 160, 96, 255), tint));
+            paint.Rectangle(new Rect(crate.X, crate.Y + (crate.Height * 0.45f), crate.Width, height * 0.012f), ShapePainter.Multiply(new Color(140, 90, 44, 255), tint));
+            return;
+        }
+
         if ((pose & FigurePose.Stir) != 0)
         {
             var pot = new Rect(origin.X + (facing * height * 0.26f) - (height * 0.1f), origin.Y + ((0.53f - lift) * height), height * 0.2f, height * 0.12f);
@@ -297,13 +392,15 @@ public sealed class FigurePainter
 
     private static Color SleeveColor(FigureKind kind, Color outfit, Color tint) => kind switch
     {
-        FigureKind.Cook or FigureKind.Waiter or FigureKind.Worker => ShapePainter.Multiply(Coat, tint),
+        FigureKind.Cook or FigureKind.Chef or FigureKind.Waiter or FigureKind.Worker => ShapePainter.Multiply(Coat, tint),
         _ => outfit,
     };
 
     private static Color DefaultOutfit(FigureKind kind) => kind switch
     {
         FigureKind.Cook => new Color(229, 57, 53, 255),
+        FigureKind.Chef => new Color(229, 57, 53, 255),
+        FigureKind.Operator => new Color(176, 36, 40, 255),
         FigureKind.Waiter => new Color(40, 40, 48, 255),
         FigureKind.Worker => new Color(30, 136, 229, 255),
         FigureKind.Manager => new Color(38, 50, 92, 255),
@@ -316,7 +413,10 @@ public sealed class FigurePainter
         if (!kinds.TryGetValue(figure, out FigureKind kind))
         {
             string f = figure.ToLowerInvariant();
-            kind = f.Contains("cook", StringComparison.Ordinal) || f.Contains("chef", StringComparison.Ordinal) ? FigureKind.Cook
+            kind = f.Contains("chef", StringComparison.Ordinal) ? FigureKind.Chef
+                : f.Contains("cook", StringComparison.Ordinal) ? FigureKind.Cook
+                : f.Contains("operator", StringComparison.Ordinal) || f.Contains("attendant", StringComparison.Ordinal)
+                    || f.Contains("bellhop", StringComparison.Ordinal) ? FigureKind.Operator
                 : f.Contains("waiter", StringComparison.Ordinal) || f.Contains("server", StringComparison.Ordinal) ? FigureKind.Waiter
                 : f.Contains("manager", StringComparison.Ordinal) || f.Contains("boss", StringComparison.Ordinal) ? FigureKind.Manager
                 : f.Contains("customer", StringComparison.Ordinal) || f.Contains("guest", StringComparison.Ordinal) ? FigureKind.Guest
@@ -361,7 +461,8 @@ public sealed class FigurePainter
             }
             else if (name.Contains("Carry", StringComparison.OrdinalIgnoreCase)
                 || name.Contains("Serve", StringComparison.OrdinalIgnoreCase)
-                || name.Contains("Hold", StringComparison.OrdinalIgnoreCase))
+                || name.Contains("Hold", StringComparison.OrdinalIgnoreCase)
+                || (pose != FigurePose.Rest && name.EndsWith("_02", StringComparison.Ordinal)))
             {
                 pose |= FigurePose.Carry;
             }
@@ -371,6 +472,21 @@ public sealed class FigurePainter
 
         return pose;
     }
+
+    /// <summary>The grade in a manager skin's name ("Manager03" is 3), or 0 when it names none.</summary>
+    private static int RankOf(string skin)
+    {
+        char last = skin.Length > 0 ? skin[^1] : ' ';
+        return skin.StartsWith("Manager", StringComparison.OrdinalIgnoreCase) && last >= '1' && last <= '4' ? last - '0' : 0;
+    }
+
+    private static Color RankSuit(int rank) => rank switch
+    {
+        1 => new Color(112, 118, 128, 255),
+        2 => new Color(46, 125, 70, 255),
+        3 => new Color(30, 90, 180, 255),
+        _ => new Color(196, 146, 28, 255),
+    };
 
     private Color SkinColor(string skin)
     {

@@ -66,7 +66,35 @@ public sealed class PictureBook
             case PictureKind.Elevator:
             case PictureKind.Counter:
             case PictureKind.Stove:
+            case PictureKind.Shaft:
+            case PictureKind.Cabin:
+            case PictureKind.Table:
+            case PictureKind.Tape:
+            case PictureKind.BrickWall:
                 scenery.Draw(style, r, tint);
+                break;
+            case PictureKind.RoundButton:
+                DrawRoundButton(Square(r), BaseColor(style, tint, DefaultButton));
+                break;
+            case PictureKind.Ribbon:
+                DrawRibbon(r, BaseColor(style, tint, Red));
+                break;
+            case PictureKind.Glow:
+                DrawGlow(r, BaseColor(style, tint, new Color(255, 206, 84, 255)));
+                break;
+            case PictureKind.SeatEmpty:
+                DrawEmptySeat(r, tint);
+                break;
+            case PictureKind.Hand:
+                DrawHand(Square(r), BaseColor(style, tint, Gold), tint);
+                break;
+            case PictureKind.SkillCost:
+            case PictureKind.SkillWalk:
+            case PictureKind.SkillCook:
+            case PictureKind.SkillLoading:
+            case PictureKind.SkillMove:
+            case PictureKind.SkillLoad:
+                DrawSkill(style, Square(r), tint);
                 break;
             default:
                 DrawIcon(style, Square(r), tint);
@@ -110,7 +138,8 @@ public sealed class PictureBook
         }
 
         return style.Kind is PictureKind.Solid or PictureKind.Backdrop or PictureKind.Header or PictureKind.Floor
-            or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator;
+            or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator or PictureKind.Shaft
+            or PictureKind.Tape or PictureKind.BrickWall;
     }
 
     /// <summary>How far past its rectangle a picture may draw, in logical units, plus a pixel for smooth edges.</summary>
@@ -120,19 +149,24 @@ public sealed class PictureBook
         float side = MathF.Min(r.Width, r.Height);
         return kind switch
         {
-            // The till stands on the counter's top.
+            // The till stands on the counter's top, the chopping board on the table's.
             PictureKind.Counter => (edge, (r.Height * 0.3f) + edge, edge, edge),
+            PictureKind.Table => (edge, (r.Height * 0.5f) + edge, edge, edge),
             PictureKind.Stove => (2f + edge, edge, 2f + edge, edge),
             PictureKind.Solid or PictureKind.Unknown or PictureKind.Panel or PictureKind.Button or PictureKind.Bar
-                or PictureKind.Floor or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator => (edge, edge, edge, edge),
+                or PictureKind.Floor or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator
+                or PictureKind.Shaft or PictureKind.Cabin or PictureKind.Tape or PictureKind.BrickWall
+                or PictureKind.Ribbon or PictureKind.Glow or PictureKind.SeatEmpty => (edge, edge, edge, edge),
             _ => ((side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge),
         };
     }
 
     /// <summary>True for pictures that are round, so a radial fill follows their outline.</summary>
     public static bool IsRound(PictureKind kind) =>
-        kind is PictureKind.Circle or PictureKind.Ring or PictureKind.Coin or PictureKind.Clock
-            or PictureKind.Close or PictureKind.Check or PictureKind.Plus or PictureKind.Avatar;
+        kind is PictureKind.Circle or PictureKind.RoundButton or PictureKind.Ring or PictureKind.Coin or PictureKind.Clock
+            or PictureKind.Close or PictureKind.Check or PictureKind.Plus or PictureKind.Avatar
+            or PictureKind.SkillCost or PictureKind.SkillWalk or PictureKind.SkillCook or PictureKind.SkillLoading
+            or PictureKind.SkillMove or PictureKind.SkillLoad;
 
     private static Rect Square(Rect r)
     {
@@ -211,6 +245,15 @@ public sealed class PictureBook
                 paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
                 paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
                 break;
+            case PictureKind.LockOpen:
+                // The shackle lifted clear of the body on its right leg.
+                Raylib.DrawRing(At(s, 0.5f, 0.26f), w * 0.17f, w * 0.26f, 180f, 360f, 16, T(new Color(120, 120, 130, 255), tint));
+                paint.Rectangle(new Rect(s.X + (w * 0.24f), s.Y + (w * 0.26f), w * 0.09f, w * 0.16f), T(new Color(120, 120, 130, 255), tint));
+                paint.Rectangle(new Rect(s.X + (w * 0.67f), s.Y + (w * 0.26f), w * 0.09f, w * 0.06f), T(new Color(120, 120, 130, 255), tint));
+                paint.RoundedRectangle(new Rect(s.X + (w * 0.18f), s.Y + (w * 0.42f), w * 0.64f, w * 0.5f), w * 0.08f, T(Gold, tint));
+                paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
+                paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
+                break;
             case PictureKind.Close:
                 paint.Circle(c, w / 2f, T(new Color(160, 30, 30, 255), tint));
                 paint.Circle(c, w * 0.44f, T(Red, tint));
@@ -247,9 +290,7 @@ public sealed class PictureBook
                 paint.Stroke(c, At(s, 0.7f, 0.55f), w * 0.07f, T(Ink, tint));
                 break;
             case PictureKind.Avatar:
-                paint.Circle(c, w / 2f, T(new Color(144, 202, 249, 255), tint));
-                paint.Ellipse(At(s, 0.5f, 0.86f), w * 0.3f, w * 0.18f, T(new Color(21, 101, 192, 255), tint));
-                paint.Circle(At(s, 0.5f, 0.42f), w * 0.2f, T(new Color(255, 204, 170, 255), tint));
+                DrawPortrait(s, style.NamedColor, tint);
                 break;
             case PictureKind.Plate:
                 paint.Ellipse(At(s, 0.5f, 0.62f), w * 0.5f, w * 0.22f, T(new Color(200, 200, 210, 255), tint));
@@ -268,6 +309,212 @@ public sealed class PictureBook
                 break;
         }
     }
+
+    private void DrawPortrait(Rect s, Color? suit, Color tint)
+    {
+        float w = s.Width;
+        Color jacket = T(suit ?? new Color(21, 101, 192, 255), tint);
+        paint.Circle(s.Center, w / 2f, T(ShapePainter.Shade(suit ?? new Color(144, 202, 249, 255), suit.HasValue ? 0.6f : 0f), tint));
+        paint.Ellipse(At(s, 0.5f, 0.9f), w * 0.33f, w * 0.2f, jacket);
+        paint.Triangle(At(s, 0.42f, 0.72f), At(s, 0.58f, 0.72f), At(s, 0.5f, 0.88f), T(White, tint));
+        if (suit.HasValue)
+        {
+            paint.Quad(At(s, 0.48f, 0.74f), At(s, 0.52f, 0.74f), At(s, 0.535f, 0.86f), At(s, 0.465f, 0.86f), T(Red, tint));
+        }
+
+        paint.Circle(At(s, 0.5f, 0.44f), w * 0.2f, T(new Color(255, 204, 170, 255), tint));
+        paint.Sector(At(s, 0.5f, 0.4f), w * 0.21f, 180f, 360f, T(new Color(90, 60, 40, 255), tint));
+        paint.Circle(At(s, 0.43f, 0.46f), w * 0.022f, T(Ink, tint));
+        paint.Circle(At(s, 0.57f, 0.46f), w * 0.022f, T(Ink, tint));
+    }
+
+    private void DrawRoundButton(Rect s, Color color)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, ShapePainter.Shade(color, -0.5f));
+        paint.Circle(c + new Vector2(0f, w * 0.03f), w * 0.45f, ShapePainter.Shade(color, -0.25f));
+        paint.Circle(c - new Vector2(0f, w * 0.02f), w * 0.43f, color);
+        paint.Ellipse(At(s, 0.5f, 0.27f), w * 0.26f, w * 0.1f, ShapePainter.WithAlpha(ShapePainter.Shade(color, 0.45f), 0.6f));
+    }
+
+    private void DrawRibbon(Rect r, Color color)
+    {
+        Color back = ShapePainter.Shade(color, -0.3f);
+        Color fold = ShapePainter.Shade(color, -0.55f);
+        float tail = MathF.Min(r.Width * 0.14f, r.Height * 0.9f);
+        for (int side = 0; side < 2; side++)
+        {
+            // A swallow-tailed end hanging a little below the band, with its fold behind it.
+            float outer = side == 0 ? r.X : r.Right;
+            float inner = side == 0 ? r.X + tail : r.Right - tail;
+            float notch = side == 0 ? r.X + (tail * 0.45f) : r.Right - (tail * 0.45f);
+            var top = new Vector2(outer, r.Y + (r.Height * 0.22f));
+            var topIn = new Vector2(inner, r.Y + (r.Height * 0.22f));
+            var bottomIn = new Vector2(inner, r.Bottom);
+            var bottom = new Vector2(outer, r.Bottom);
+            var cut = new Vector2(notch, r.Y + (r.Height * 0.61f));
+            paint.Triangle(cut, top, topIn, back);
+            paint.Triangle(cut, topIn, bottomIn, back);
+            paint.Triangle(cut, bottomIn, bottom, back);
+            float bandEdge = side == 0 ? r.X + (tail * 0.7f) : r.Right - (tail * 0.7f);
+            paint.Triangle(new Vector2(bandEdge, r.Y + (r.Height * 0.8f)), new Vector2(inner, r.Y + (r.Height * 0.8f)), bottomIn, fold);
+        }
+
+        var band = new Rect(r.X + (tail * 0.7f), r.Y, r.Width - (tail * 1.4f), r.Height * 0.8f);
+        paint.RoundedRectangle(band, band.Height * 0.12f, ShapePainter.Shade(color, -0.2f));
+        var face = new Rect(band.X, band.Y, band.Width, band.Height * 0.88f);
+        paint.RoundedRectangle(face, band.Height * 0.12f, color);
+        paint.Rectangle(new Rect(face.X + 4f, face.Y + (face.Height * 0.12f), face.Width - 8f, MathF.Max(1f, face.Height * 0.08f)), ShapePainter.WithAlpha(ShapePainter.Shade(color, 0.5f), 0.6f));
+    }
+
+    private void DrawGlow(Rect r, Color color)
+    {
+        // Rings of fading light stacked inwards, so the edge is soft and the middle bright.
+        const int Layers = 6;
+        Vector2 c = r.Center;
+        for (int i = 0; i < Layers; i++)
+        {
+            float k = 1f - (i / (float)Layers);
+            paint.Ellipse(c, r.Width * 0.5f * k, r.Height * 0.5f * k, ShapePainter.WithAlpha(color, 0.16f));
+        }
+    }
+
+    private void DrawEmptySeat(Rect r, Color tint)
+    {
+        float w = r.Width;
+        float h = r.Height;
+        Color wood = T(new Color(150, 98, 60, 170), tint);
+        Color cushion = T(new Color(190, 60, 50, 170), tint);
+        var back = new Rect(r.X + (w * 0.26f), r.Y + (h * 0.36f), w * 0.48f, h * 0.34f);
+        paint.RoundedRectangle(back, w * 0.08f, wood);
+        paint.RoundedRectangle(new Rect(back.X + (w * 0.05f), back.Y + (w * 0.05f), back.Width - (w * 0.1f), back.Height - (w * 0.08f)), w * 0.05f, cushion);
+        paint.RoundedRectangle(new Rect(r.X + (w * 0.2f), r.Y + (h * 0.7f), w * 0.6f, h * 0.08f), h * 0.03f, wood);
+        paint.Rectangle(new Rect(r.X + (w * 0.24f), r.Y + (h * 0.78f), w * 0.06f, h * 0.2f), wood);
+        paint.Rectangle(new Rect(r.X + (w * 0.7f), r.Y + (h * 0.78f), w * 0.06f, h * 0.2f), wood);
+
+        // A dashed outline of the manager who will sit here.
+        Color dash = T(new Color(255, 255, 255, 200), tint);
+        Vector2 head = new(r.X + (w * 0.5f), r.Y + (h * 0.2f));
+        float radius = w * 0.15f;
+        for (int i = 0; i < 8; i++)
+        {
+            Raylib.DrawRing(head, radius - 1.5f, radius + 1f, i * 45f, (i * 45f) + 26f, 4, dash);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            float y = r.Y + (h * (0.36f + (i * 0.08f)));
+            paint.Rectangle(new Rect(r.X + (w * 0.2f), y, 2.5f, h * 0.045f), dash);
+            paint.Rectangle(new Rect(r.X + (w * 0.8f) - 2.5f, y, 2.5f, h * 0.045f), dash);
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            paint.Rectangle(new Rect(r.X + (w * (0.26f + (i * 0.13f))), r.Y + (h * 0.33f), w * 0.07f, 2.5f), dash);
+        }
+    }
+
+    private void DrawHand(Rect s, Color color, Color tint)
+    {
+        // A gloved hand pointing down: palm at the top, index finger reaching to the bottom edge.
+        float w = s.Width;
+        Color outline = T(new Color(90, 56, 20, 255), tint);
+        Color cuff = T(White, tint);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float grow = pass == 0 ? w * 0.04f : 0f;
+            Color fill = pass == 0 ? outline : color;
+            paint.RoundedRectangle(Grow(new Rect(s.X + (w * 0.42f), s.Y + (w * 0.36f), w * 0.17f, w * 0.6f), grow), w * 0.085f, fill);
+            paint.RoundedRectangle(Grow(new Rect(s.X + (w * 0.26f), s.Y + (w * 0.12f), w * 0.5f, w * 0.38f), grow), w * 0.12f, fill);
+            paint.Circle(At(s, 0.66f, 0.5f), (w * 0.085f) + grow, fill);
+            paint.Circle(At(s, 0.74f, 0.42f), (w * 0.08f) + grow, fill);
+            paint.Ellipse(At(s, 0.27f, 0.42f), (w * 0.07f) + grow, (w * 0.13f) + grow, fill);
+        }
+
+        paint.RoundedRectangle(new Rect(s.X + (w * 0.24f), s.Y, w * 0.54f, w * 0.14f), w * 0.04f, cuff);
+        paint.Rectangle(new Rect(s.X + (w * 0.47f), s.Y + (w * 0.62f), w * 0.07f, w * 0.03f), outline);
+    }
+
+    private void DrawSkill(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        bool off = style.NamedColor.HasValue;
+        Color face = style.Kind switch
+        {
+            PictureKind.SkillCost => new Color(255, 152, 0, 255),
+            PictureKind.SkillWalk => new Color(30, 136, 229, 255),
+            PictureKind.SkillCook => new Color(229, 57, 53, 255),
+            PictureKind.SkillLoading => new Color(0, 150, 136, 255),
+            PictureKind.SkillMove => new Color(126, 87, 194, 255),
+            _ => new Color(141, 94, 60, 255),
+        };
+        if (off)
+        {
+            face = new Color(150, 150, 150, 255);
+        }
+
+        paint.Circle(c, w / 2f, T(ShapePainter.Shade(face, -0.45f), tint));
+        paint.Circle(c, w * 0.44f, T(face, tint));
+        paint.Ellipse(At(s, 0.5f, 0.28f), w * 0.28f, w * 0.12f, T(ShapePainter.WithAlpha(White, 0.25f), tint));
+        Color ink = T(off ? new Color(225, 225, 225, 255) : White, tint);
+        Color gold = T(off ? new Color(200, 200, 200, 255) : Gold, tint);
+        Color goldDark = T(off ? new Color(120, 120, 120, 255) : GoldDark, tint);
+        Color dark = T(off ? new Color(90, 90, 90, 255) : new Color(50, 40, 40, 255), tint);
+        Color card = T(off ? new Color(190, 190, 190, 255) : new Color(214, 160, 96, 255), tint);
+        Color cardDark = T(off ? new Color(110, 110, 110, 255) : new Color(140, 90, 44, 255), tint);
+        switch (style.Kind)
+        {
+            case PictureKind.SkillCost:
+                paint.Circle(At(s, 0.42f, 0.58f), w * 0.22f, goldDark);
+                paint.Circle(At(s, 0.42f, 0.57f), w * 0.19f, gold);
+                paint.Stroke(At(s, 0.42f, 0.49f), At(s, 0.42f, 0.65f), w * 0.05f, goldDark);
+                paint.Stroke(At(s, 0.64f, 0.4f), At(s, 0.84f, 0.4f), w * 0.1f, T(off ? new Color(110, 110, 110, 255) : new Color(183, 28, 28, 255), tint));
+                break;
+            case PictureKind.SkillWalk:
+                paint.RoundedRectangle(new Rect(s.X + (w * 0.3f), s.Y + (w * 0.3f), w * 0.22f, w * 0.34f), w * 0.05f, ink);
+                paint.Ellipse(At(s, 0.54f, 0.62f), w * 0.22f, w * 0.1f, ink);
+                paint.Stroke(At(s, 0.3f, 0.72f), At(s, 0.76f, 0.72f), w * 0.06f, dark);
+                paint.Stroke(At(s, 0.16f, 0.38f), At(s, 0.24f, 0.38f), w * 0.04f, ink);
+                paint.Stroke(At(s, 0.13f, 0.5f), At(s, 0.23f, 0.5f), w * 0.04f, ink);
+                break;
+            case PictureKind.SkillCook:
+                paint.Stroke(At(s, 0.56f, 0.5f), At(s, 0.84f, 0.3f), w * 0.08f, dark);
+                paint.Circle(At(s, 0.4f, 0.56f), w * 0.23f, dark);
+                paint.Circle(At(s, 0.4f, 0.56f), w * 0.16f, ink);
+                paint.Circle(At(s, 0.42f, 0.54f), w * 0.07f, T(off ? new Color(200, 200, 200, 255) : new Color(255, 193, 7, 255), tint));
+                break;
+            case PictureKind.SkillLoading:
+                var box = new Rect(s.X + (w * 0.27f), s.Y + (w * 0.32f), w * 0.46f, w * 0.4f);
+                paint.Rectangle(box, cardDark);
+                paint.Rectangle(new Rect(box.X + (w * 0.03f), box.Y + (w * 0.03f), box.Width - (w * 0.06f), box.Height - (w * 0.06f)), card);
+                paint.Rectangle(new Rect(box.X + (box.Width / 2f) - (w * 0.04f), box.Y, w * 0.08f, box.Height * 0.45f), cardDark);
+                paint.Stroke(At(s, 0.5f, 0.12f), At(s, 0.5f, 0.26f), w * 0.06f, ink);
+                paint.Triangle(At(s, 0.41f, 0.21f), At(s, 0.59f, 0.21f), At(s, 0.5f, 0.3f), ink);
+                break;
+            case PictureKind.SkillMove:
+                paint.Rectangle(new Rect(s.X + (w * 0.28f), s.Y + (w * 0.22f), w * 0.44f, w * 0.56f), dark);
+                paint.Triangle(At(s, 0.36f, 0.46f), At(s, 0.64f, 0.46f), At(s, 0.5f, 0.28f), ink);
+                paint.Triangle(At(s, 0.36f, 0.54f), At(s, 0.64f, 0.54f), At(s, 0.5f, 0.72f), ink);
+                break;
+            default:
+                // Three crates stacked: two below, one on top.
+                for (int i = 0; i < 3; i++)
+                {
+                    float x = i == 2 ? 0.35f : 0.2f + (i * 0.31f);
+                    float y = i == 2 ? 0.22f : 0.5f;
+                    var crate = new Rect(s.X + (w * x), s.Y + (w * y), w * 0.29f, w * 0.27f);
+                    paint.Rectangle(crate, cardDark);
+                    paint.Rectangle(new Rect(crate.X + (w * 0.025f), crate.Y + (w * 0.025f), crate.Width - (w * 0.05f), crate.Height - (w * 0.05f)), card);
+                    paint.Stroke(new Vector2(crate.X + (w * 0.03f), crate.Y + (w * 0.03f)), new Vector2(crate.Right - (w * 0.03f), crate.Bottom - (w * 0.03f)), w * 0.03f, cardDark);
+                }
+
+                break;
+        }
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     private void DrawDiamond(Rect s, Color tint)
     {

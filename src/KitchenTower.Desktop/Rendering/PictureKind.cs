@@ -9,6 +9,9 @@ public enum PictureKind
     Panel,
     Button,
     Bar,
+
+    /// <summary>A bevelled round button.</summary>
+    RoundButton,
     Circle,
     Ring,
     Coin,
@@ -45,4 +48,36 @@ public enum PictureKind
     Elevator,
     Counter,
     Stove,
+
+    /// <summary>The elevator's steel shaft between the machine room and the floors.</summary>
+    Shaft,
+
+    /// <summary>The lift car: frame, back wall and sliding doors.</summary>
+    Cabin,
+
+    /// <summary>A kitchen work table with a chopping board.</summary>
+    Table,
+
+    /// <summary>Yellow and black warning stripes.</summary>
+    Tape,
+    BrickWall,
+
+    /// <summary>A ribbon banner with folded ends, for popup titles.</summary>
+    Ribbon,
+
+    /// <summary>A soft halo in the image's colour (golden by default).</summary>
+    Glow,
+
+    /// <summary>An empty chair under a dashed silhouette: a seat with no manager.</summary>
+    SeatEmpty,
+
+    /// <summary>A hand pointing down, for the tutorial.</summary>
+    Hand,
+    LockOpen,
+    SkillCost,
+    SkillWalk,
+    SkillCook,
+    SkillLoading,
+    SkillMove,
+    SkillLoad,
 }

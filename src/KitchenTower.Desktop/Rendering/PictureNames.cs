@@ -112,6 +112,36 @@ public sealed class PictureNames
         ["blocker"] = PictureKind.Solid,
         ["solid"] = PictureKind.Solid,
         ["pixel"] = PictureKind.Solid,
+        ["banner"] = PictureKind.Panel,
+        ["strip"] = PictureKind.Panel,
+    };
+
+    // Words that name the picture wherever they stand: "elevator_shaft" is a shaft, not the machine room.
+    private static readonly Dictionary<string, PictureKind> StrongWords = new(StringComparer.Ordinal)
+    {
+        ["shaft"] = PictureKind.Shaft,
+        ["cabin"] = PictureKind.Cabin,
+        ["car"] = PictureKind.Cabin,
+        ["table"] = PictureKind.Table,
+        ["tape"] = PictureKind.Tape,
+        ["brick"] = PictureKind.BrickWall,
+        ["wall"] = PictureKind.BrickWall,
+        ["ribbon"] = PictureKind.Ribbon,
+        ["glow"] = PictureKind.Glow,
+        ["halo"] = PictureKind.Glow,
+        ["hand"] = PictureKind.Hand,
+    };
+
+    // What a skill badge shows, by the words of the skill's name; the longer word is looked for first.
+    private static readonly (string Word, PictureKind Kind)[] SkillWords =
+    {
+        ("cost", PictureKind.SkillCost),
+        ("walking", PictureKind.SkillWalk),
+        ("cooking", PictureKind.SkillCook),
+        ("loading", PictureKind.SkillLoading),
+        ("movement", PictureKind.SkillMove),
+        ("expansion", PictureKind.SkillLoad),
+        ("load", PictureKind.SkillLoad),
     };
 
     private static readonly Dictionary<string, Color> ColorWords = new(StringComparer.Ordinal)
@@ -129,6 +159,13 @@ public sealed class PictureNames
         ["white"] = new Color(255, 255, 255, 255),
         ["black"] = new Color(30, 30, 30, 255),
         ["dark"] = new Color(52, 40, 56, 255),
+        ["gold"] = new Color(240, 180, 30, 255),
+
+        // Manager grades, as their suits.
+        ["junior"] = new Color(120, 126, 136, 255),
+        ["senior"] = new Color(46, 140, 74, 255),
+        ["expert"] = new Color(30, 100, 200, 255),
+        ["master"] = new Color(222, 164, 24, 255),
     };
 
     // Words that mean "this is the look of something that cannot be used now".
@@ -213,6 +250,42 @@ public sealed class PictureNames
             kind = direction;
         }
 
+        foreach (string word in words)
+        {
+            if (StrongWords.TryGetValue(word, out PictureKind strong))
+            {
+                kind = strong;
+                break;
+            }
+        }
+
+        if (kind == PictureKind.Lock && words.Contains("open"))
+        {
+            kind = PictureKind.LockOpen;
+        }
+
+        if (kind == PictureKind.Button && (words.Contains("round") || words.Contains("circle")))
+        {
+            kind = PictureKind.RoundButton;
+        }
+
+        if (words.Contains("seat") && empty)
+        {
+            kind = PictureKind.SeatEmpty;
+        }
+
+        if (words.Contains("skill"))
+        {
+            foreach ((string word, PictureKind skill) in SkillWords)
+            {
+                if (words.Contains(word))
+                {
+                    kind = skill;
+                    break;
+                }
+            }
+        }
+
         kind ??= PictureKind.Unknown;
         if (kind == PictureKind.Floor && empty)
         {
@@ -227,7 +300,9 @@ public sealed class PictureNames
                 PictureKind.MusicOn => PictureKind.MusicOff,
                 _ => kind,
             };
-            if (kind is PictureKind.Button or PictureKind.Panel or PictureKind.Bar or PictureKind.Unknown)
+            if (kind is PictureKind.Button or PictureKind.RoundButton or PictureKind.Panel or PictureKind.Bar or PictureKind.Unknown
+                or PictureKind.SkillCost or PictureKind.SkillWalk or PictureKind.SkillCook or PictureKind.SkillLoading
+                or PictureKind.SkillMove or PictureKind.SkillLoad)
             {
                 color = DisabledColor;
             }

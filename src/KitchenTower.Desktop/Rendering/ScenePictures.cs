@@ -72,6 +72,22 @@ public sealed class ScenePictures
             case PictureKind.Stove:
                 DrawStove(r, tint);
                 break;
+            case PictureKind.Shaft:
+                DrawShaft(r, tint);
+                break;
+            case PictureKind.Cabin:
+                DrawCabin(r, tint);
+                break;
+            case PictureKind.Table:
+                DrawTable(r, tint);
+                break;
+            case PictureKind.Tape:
+                DrawTape(r, tint);
+                break;
+            case PictureKind.BrickWall:
+                paint.Rectangle(r, T(Brick, tint));
+                Bricks(r, tint);
+                break;
         }
     }
 
@@ -115,11 +131,143 @@ public sealed class ScenePictures
     private void DrawShaft(Rect s, Color tint)
     {
         paint.Rectangle(s, T(ShaftDark, tint));
+
+        // Cross braces tie the rails to the walls; pieces of shaft are whole floors tall, so braces at a
+        // fixed spacing from each piece's top line up into one shaft.
+        const float Brace = 50f;
+        Color brace = T(new Color(72, 75, 86, 255), tint);
+        for (float y = s.Y + (Brace * 0.5f); y < s.Bottom - 4f; y += Brace)
+        {
+            paint.Rectangle(new Rect(s.X, y, s.Width, 4f), brace);
+            paint.Rectangle(new Rect(s.X, y + 4f, s.Width, 1f), T(new Color(44, 46, 54, 255), tint));
+        }
+
         float rail = MathF.Max(2f, s.Width * 0.05f);
-        paint.Rectangle(new Rect(s.X + (s.Width * 0.18f), s.Y, rail, s.Height), T(Rail, tint));
-        paint.Rectangle(new Rect(s.Right - (s.Width * 0.18f) - rail, s.Y, rail, s.Height), T(Rail, tint));
-        paint.Rectangle(new Rect(s.X + (s.Width * 0.5f) - 1f, s.Y, 2f, s.Height), T(new Color(30, 30, 34, 255), tint));
+        Color railColor = T(Rail, tint);
+        Color railLight = T(new Color(168, 172, 184, 255), tint);
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.08f), s.Y, rail, s.Height), railColor);
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.08f), s.Y, 1f, s.Height), railLight);
+        paint.Rectangle(new Rect(s.Right - (s.Width * 0.08f) - rail, s.Y, rail, s.Height), railColor);
+        paint.Rectangle(new Rect(s.Right - (s.Width * 0.08f) - rail, s.Y, 1f, s.Height), railLight);
+        Color cable = T(new Color(26, 26, 30, 255), tint);
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.42f) - 1f, s.Y, 2f, s.Height), cable);
+        paint.Rectangle(new Rect(s.X + (s.Width * 0.58f) - 1f, s.Y, 2f, s.Height), cable);
+        paint.Rectangle(new Rect(s.X, s.Y, 3f, s.Height), T(new Color(40, 42, 50, 255), tint));
         paint.Rectangle(new Rect(s.Right - 5f, s.Y, 5f, s.Height), T(new Color(96, 100, 112, 255), tint));
+    }
+
+    private void DrawCabin(Rect r, Color tint)
+    {
+        float w = r.Width;
+        float h = r.Height;
+        float side = MathF.Max(4f, w * 0.08f);
+        float head = MathF.Max(8f, h * 0.1f);
+        float sill = MathF.Max(4f, h * 0.05f);
+        Color frame = T(new Color(150, 40, 40, 255), tint);
+        Color frameDark = T(new Color(100, 24, 26, 255), tint);
+        Color door = T(new Color(196, 202, 212, 255), tint);
+        Color doorEdge = T(new Color(120, 126, 138, 255), tint);
+
+        // Hanger and cables above the roof.
+        paint.Rectangle(new Rect(r.X + (w * 0.3f), r.Y, w * 0.4f, head * 0.5f), T(new Color(70, 72, 82, 255), tint));
+        paint.RoundedRectangle(new Rect(r.X, r.Y + (head * 0.4f), w, h - (head * 0.4f)), 4f, frameDark);
+        var inside = new Rect(r.X + side, r.Y + head, w - (2f * side), h - head - sill);
+        Raylib.DrawRectangleGradientV((int)inside.X, (int)inside.Y, (int)MathF.Ceiling(inside.Width), (int)MathF.Ceiling(inside.Height), T(new Color(255, 236, 196, 255), tint), T(new Color(222, 186, 140, 255), tint));
+
+        // A ceiling light, a handrail and the floor plate.
+        paint.RoundedRectangle(new Rect(inside.X + (inside.Width * 0.3f), inside.Y + 2f, inside.Width * 0.4f, 4f), 2f, T(new Color(255, 250, 220, 255), tint));
+        paint.Rectangle(new Rect(inside.X, inside.Y + (inside.Height * 0.55f), inside.Width, 3f), T(new Color(200, 160, 60, 255), tint));
+        paint.Rectangle(new Rect(inside.X, inside.Bottom - 4f, inside.Width, 4f), T(new Color(120, 120, 128, 255), tint));
+
+        // The doors, slid open to the sides.
+        float leaf = inside.Width * 0.14f;
+        paint.Rectangle(new Rect(inside.X, inside.Y, leaf, inside.Height), door);
+        paint.Rectangle(new Rect(inside.X + leaf - 2f, inside.Y, 2f, inside.Height), doorEdge);
+        paint.Rectangle(new Rect(inside.Right - leaf, inside.Y, leaf, inside.Height), door);
+        paint.Rectangle(new Rect(inside.Right - leaf, inside.Y, 2f, inside.Height), doorEdge);
+
+        // The frame's face: header with its floor lamp, posts and sill.
+        paint.Rectangle(new Rect(r.X, r.Y + (head * 0.4f), w, head * 0.6f), frame);
+        paint.Rectangle(new Rect(r.X, r.Y + head, side * 0.6f, h - head), frame);
+        paint.Rectangle(new Rect(r.Right - (side * 0.6f), r.Y + head, side * 0.6f, h - head), frame);
+        paint.Rectangle(new Rect(r.X, r.Bottom - sill, w, sill), frameDark);
+        paint.Circle(new Vector2(r.X + (w * 0.5f), r.Y + (head * 0.7f)), head * 0.22f, T(new Color(255, 214, 64, 255), tint));
+    }
+
+    private void DrawTable(Rect r, Color tint)
+    {
+        float w = r.Width;
+        float h = r.Height;
+        float top = MathF.Max(5f, h * 0.2f);
+        Color legs = T(WoodDark, tint);
+        Color steel = T(Steel, tint);
+        paint.Rectangle(new Rect(r.X + (w * 0.06f), r.Y + top, w * 0.07f, h - top), legs);
+        paint.Rectangle(new Rect(r.Right - (w * 0.13f), r.Y + top, w * 0.07f, h - top), legs);
+        paint.Rectangle(new Rect(r.X + (w * 0.06f), r.Y + (h * 0.72f), w * 0.88f, h * 0.08f), legs);
+        paint.Rectangle(new Rect(r.X + (w * 0.1f), r.Y + (h * 0.62f), w * 0.8f, h * 0.1f), T(new Color(200, 200, 210, 255), tint));
+        paint.RoundedRectangle(new Rect(r.X, r.Y + (top * 0.2f), w, top), 2f, steel);
+        paint.Rectangle(new Rect(r.X, r.Y + (top * 0.2f), w, MathF.Max(1f, top * 0.25f)), T(new Color(220, 224, 232, 255), tint));
+
+        // A chopping board with a tomato and a knife on it.
+        var board = new Rect(r.X + (w * 0.18f), r.Y - (top * 0.4f), w * 0.4f, top * 0.65f);
+        paint.RoundedRectangle(board, 2f, T(new Color(214, 160, 96, 255), tint));
+        paint.Circle(new Vector2(board.X + (board.Width * 0.3f), board.Y - (top * 0.25f)), top * 0.45f, T(new Color(229, 57, 53, 255), tint));
+        paint.Stroke(new Vector2(board.X + (board.Width * 0.55f), board.Y + 1f), new Vector2(board.Right - 2f, board.Y + 1f), MathF.Max(1.5f, top * 0.25f), T(new Color(230, 232, 238, 255), tint));
+        paint.Circle(new Vector2(r.X + (w * 0.74f), r.Y - (top * 0.05f)), top * 0.4f, T(new Color(124, 179, 66, 255), tint));
+    }
+
+    private void DrawTape(Rect r, Color tint)
+    {
+        paint.Rectangle(r, T(new Color(253, 203, 46, 255), tint));
+        Color black = T(new Color(34, 30, 30, 255), tint);
+        float stripe = MathF.Max(6f, MathF.Min(r.Width, r.Height) * 0.5f);
+        float slant = r.Height;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> clipped = stackalloc Vector2[10];
+        for (float x = r.X - slant; x < r.Right; x += stripe * 2f)
+        {
+            corners[0] = new Vector2(x + slant, r.Y);
+            corners[1] = new Vector2(x + slant + stripe, r.Y);
+            corners[2] = new Vector2(x + stripe, r.Bottom);
+            corners[3] = new Vector2(x, r.Bottom);
+            int n = ClipToColumns(corners, r.X, r.Right, clipped);
+            for (int i = 1; i + 1 < n; i++)
+            {
+                paint.Triangle(clipped[0], clipped[i], clipped[i + 1], black);
+            }
+        }
+    }
+
+    /// <summary>Cuts a convex polygon to the strip between two x positions; returns the corner count.</summary>
+    private static int ClipToColumns(ReadOnlySpan<Vector2> polygon, float left, float right, Span<Vector2> into)
+    {
+        Span<Vector2> half = stackalloc Vector2[10];
+        int n = ClipSide(polygon, left, keepRight: true, half);
+        return ClipSide(half[..n], right, keepRight: false, into);
+    }
+
+    private static int ClipSide(ReadOnlySpan<Vector2> polygon, float edge, bool keepRight, Span<Vector2> into)
+    {
+        int count = 0;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            Vector2 a = polygon[i];
+            Vector2 b = polygon[(i + 1) % polygon.Length];
+            bool aIn = keepRight ? a.X >= edge : a.X <= edge;
+            bool bIn = keepRight ? b.X >= edge : b.X <= edge;
+            if (aIn)
+            {
+                into[count++] = a;
+            }
+
+            if (aIn != bIn)
+            {
+                float t = (edge - a.X) / (b.X - a.X);
+                into[count++] = new Vector2(edge, a.Y + ((b.Y - a.Y) * t));
+            }
+        }
+
+        return count;
     }
 
     private void DrawRestaurant(Rect r, Color tint)
