@@ -22,15 +22,10 @@ public static partial class SceneBuilder
     private static void BuildNotification(Scene scene)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject root = scene.CreateObject("Notification");
-        root.Transform.Pivot = Vector2.Zero;
-        root.Transform.Size = screen;
+        GameObject root = ScreenLayer(scene, null, "Notification");
         Notification notification = root.AddComponent<Notification>();
 
-        GameObject confirm = scene.CreateObject("Confirm", root);
-        confirm.Transform.Pivot = Vector2.Zero;
-        confirm.Transform.Size = screen;
-        confirm.AddComponent<Popup>().AddBackdrop(new Rgba(20, 12, 8, 150));
+        GameObject confirm = ModalLayer(scene, root, "Confirm");
 
         var boxSize = new Vector2(screen.X - 70f, 330f);
         Image box = UiFactory.CreatePanel(scene, confirm, "Box", screen / 2f, boxSize, Cream, "popup_panel", new Vector2(0.5f, 0.5f));

@@ -12,7 +12,6 @@ public static partial class SceneBuilder
     /// <summary>Height of one manager card.</summary>
     public const float ManagerCardHeight = 150f;
 
-    private static readonly Rgba Dim = new(20, 12, 8, 150);
     private static readonly Rgba CardColour = new(255, 231, 196);
     private static readonly Rgba InsetColour = new(240, 214, 176);
     private static readonly Rgba Muted = new(120, 84, 60);
@@ -25,9 +24,7 @@ public static partial class SceneBuilder
     private static ManagerPopup BuildManagerPopup(Scene scene)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject root = scene.CreateObject("ManagerPopup");
-        root.Transform.Pivot = Vector2.Zero;
-        root.Transform.Size = screen;
+        GameObject root = ScreenLayer(scene, null, "ManagerPopup");
         ManagerPopup popup = root.AddComponent<ManagerPopup>();
 
         BuildManagerScreen(scene, root, popup);
@@ -44,10 +41,7 @@ public static partial class SceneBuilder
     private static void BuildManagerScreen(Scene scene, GameObject root, ManagerPopup popup)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject target = scene.CreateObject("Screen", root);
-        target.Transform.Pivot = Vector2.Zero;
-        target.Transform.Size = screen;
-        target.AddComponent<Popup>().AddBackdrop(Dim);
+        GameObject target = ModalLayer(scene, root, "Screen");
 
         var size = new Vector2(screen.X - 36f, MathF.Min(850f, screen.Y - 90f));
         GameObject panel = Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
@@ -173,15 +167,10 @@ public static partial class SceneBuilder
     private static SellManagerPopup BuildSellConfirmation(Scene scene, GameObject root, ManagerPopup popup)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject holder = scene.CreateObject("Sell", root);
-        holder.Transform.Pivot = Vector2.Zero;
-        holder.Transform.Size = screen;
+        GameObject holder = ScreenLayer(scene, root, "Sell");
         SellManagerPopup sell = holder.AddComponent<SellManagerPopup>();
 
-        GameObject dialog = scene.CreateObject("Dialog", holder);
-        dialog.Transform.Pivot = Vector2.Zero;
-        dialog.Transform.Size = screen;
-        dialog.AddComponent<Popup>().AddBackdrop(Dim);
+        GameObject dialog = ModalLayer(scene, holder, "Dialog");
 
         var size = new Vector2(screen.X - 70f, 520f);
         GameObject box = Box(scene, dialog, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
@@ -234,10 +223,7 @@ public static partial class SceneBuilder
     private static void BuildEarnCoinView(Scene scene, GameObject root, ManagerPopup popup)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject view = scene.CreateObject("EarnCoins", root);
-        view.Transform.Pivot = Vector2.Zero;
-        view.Transform.Size = screen;
-        view.AddComponent<Popup>().AddBackdrop(Dim);
+        GameObject view = ModalLayer(scene, root, "EarnCoins");
 
         var size = new Vector2(screen.X - 90f, 430f);
         GameObject box = Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);

@@ -26,7 +26,7 @@ public static partial class SceneBuilder
     /// <summary>The kitchen floors' popup, placed so that its singleton is found in the scene.</summary>
     internal static KitchenPopup BuildKitchenPopup(Scene scene)
     {
-        GameObject root = PopupRoot(scene, "KitchenPopup");
+        GameObject root = ScreenLayer(scene, null, "KitchenPopup");
         KitchenPopup popup = root.AddComponent<KitchenPopup>();
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Output per cook", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Cooks", "avatar", "Cooks", out popup.currentTransporter, out popup.nextTransporter);
@@ -39,7 +39,7 @@ public static partial class SceneBuilder
     /// <summary>The elevator's popup, bound to the elevator already placed in the scene.</summary>
     internal static ElevatorPopup BuildElevatorPopup(Scene scene)
     {
-        GameObject root = PopupRoot(scene, "ElevatorPopup");
+        GameObject root = ScreenLayer(scene, null, "ElevatorPopup");
         ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
         popup.elevatorController = scene.FindObjectOfType<ElevatorController>()
             ?? throw new InvalidOperationException("Place the elevator before its upgrade popup.");
@@ -53,7 +53,7 @@ public static partial class SceneBuilder
     /// <summary>The restaurant's popup, bound to the restaurant already placed in the scene.</summary>
     internal static RestaurantPopup BuildRestaurantPopup(Scene scene)
     {
-        GameObject root = PopupRoot(scene, "RestaurantPopup");
+        GameObject root = ScreenLayer(scene, null, "RestaurantPopup");
         RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
         popup.restaurantController = scene.FindObjectOfType<RestaurantController>()
             ?? throw new InvalidOperationException("Place the restaurant before its upgrade popup.");
@@ -66,14 +66,6 @@ public static partial class SceneBuilder
     }
 
     /// <summary>An always-shown root over the whole screen that holds the popup's component; the modal panel under it opens and closes.</summary>
-    private static GameObject PopupRoot(Scene scene, string name)
-    {
-        GameObject root = scene.CreateObject(name);
-        root.Transform.Pivot = Vector2.Zero;
-        root.Transform.Size = scene.ScreenSize;
-        return root;
-    }
-
     /// <summary>
     /// The shared panel: title ribbon, close button, level and bonus progress, the total row, the step
     /// pills and the upgrade button. Returns the panel's body, positioned from its top-left corner, for the unit's other rows.
@@ -81,10 +73,7 @@ public static partial class SceneBuilder
     private static GameObject BuildUpgradePanel(Scene scene, GameObject root, UpgradePanel panel, int rows, string totalCaption, Action close, Action<int> select, Action upgrade)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject modal = scene.CreateObject("Popup", root);
-        modal.Transform.Pivot = Vector2.Zero;
-        modal.Transform.Size = screen;
-        modal.AddComponent<Popup>().AddBackdrop(new Rgba(20, 12, 8, 150));
+        GameObject modal = ModalLayer(scene, root, "Popup");
 
         float stepsTop = FigureRowTop + (rows * (FigureRowHeight + FigureRowGap)) + 10f;
         float buttonTop = stepsTop + 76f;

@@ -29,6 +29,9 @@ public static partial class SceneBuilder
     internal static readonly Rgba Cream = new(255, 244, 222);
     internal static readonly Rgba Ink = new(62, 39, 25);
 
+    /// <summary>The dimming behind every modal popup.</summary>
+    internal static readonly Rgba Dim = new(20, 12, 8, 150);
+
     /// <summary>Creates the game loop with the game scene built and its start hooks run.</summary>
     public static GameLoop CreateGame(EngineServices services)
     {
@@ -53,9 +56,7 @@ public static partial class SceneBuilder
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         scene.CreateObject("AdsControl").AddComponent<AdsControl>();
 
-        GameObject canvas = scene.CreateObject("Canvas");
-        canvas.Transform.Size = scene.ScreenSize;
-        canvas.Transform.Pivot = Vector2.Zero;
+        GameObject canvas = ScreenLayer(scene, null, "Canvas");
         UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");
 
         Tower tower = BuildTower(scene, canvas);
@@ -78,5 +79,22 @@ public static partial class SceneBuilder
 
         // Last, so the dialog lies over every screen.
         BuildNotification(scene);
+    }
+
+    /// <summary>An object covering the whole screen (a root when <paramref name="parent"/> is null), for a screen's layers.</summary>
+    internal static GameObject ScreenLayer(Scene scene, GameObject? parent, string name)
+    {
+        GameObject layer = scene.CreateObject(name, parent);
+        layer.Transform.Pivot = Vector2.Zero;
+        layer.Transform.Size = scene.ScreenSize;
+        return layer;
+    }
+
+    /// <summary>A full-screen modal popup with its dimming backdrop, so nothing under it takes clicks.</summary>
+    internal static GameObject ModalLayer(Scene scene, GameObject parent, string name)
+    {
+        GameObject layer = ScreenLayer(scene, parent, name);
+        layer.AddComponent<Popup>().AddBackdrop(Dim);
+        return layer;
     }
 }
