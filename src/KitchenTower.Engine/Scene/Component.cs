@@ -73,5 +73,10 @@ public abstract class Component
     {
     }
 
+    /// <summary>The window gained (true) or lost (false) the input focus while staying visible; the game keeps running.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
     internal void Attach(GameObject owner) => gameObject = owner;
 }

@@ -67,6 +67,13 @@ public sealed class GameLoop
         Scene.BroadcastPause(paused);
     }
 
+    /// <summary>The window gained (true) or lost (false) the focus; frames keep running either way.</summary>
+    public void Focus(bool hasFocus)
+    {
+        Scene.MakeCurrent();
+        Scene.BroadcastFocus(hasFocus);
+    }
+
     /// <summary>The application is closing.</summary>
     public void Quit()
     {

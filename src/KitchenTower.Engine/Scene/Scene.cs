@@ -189,6 +189,18 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Sends the focus gained (true) or lost (false) notification to every component.</summary>
+    public void BroadcastFocus(bool hasFocus)
+    {
+        foreach (Component c in Snapshot())
+        {
+            if (!c.IsDestroyed && c.Awoken)
+            {
+                Invoke(c, hasFocus ? static x => x.OnApplicationFocus(true) : static x => x.OnApplicationFocus(false), "focus");
+            }
+        }
+    }
+
     /// <summary>Sends the application quit notification to every component.</summary>
     public void BroadcastQuit()
     {
