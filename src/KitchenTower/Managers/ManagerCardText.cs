@@ -22,10 +22,13 @@ public static class ManagerCardText
         _ => null,
     };
 
-    /// <summary>What follows the effect number; null for a skill the game does not know.</summary>
-    public static string? Suffix(ManagerSkill skill) => skill switch
+    /// <summary>
+    /// What follows the effect number on a card, or in the sale confirmation when <paramref name="forSale"/>
+    /// (which drops the cost cut's "%"); null for a skill the game does not know.
+    /// </summary>
+    public static string? Suffix(ManagerSkill skill, bool forSale = false) => skill switch
     {
-        ManagerSkill.UpgradeCost => "% Upgrade Cost",
+        ManagerSkill.UpgradeCost => forSale ? " Upgrade Cost" : "% Upgrade Cost",
         ManagerSkill.WalkingSpeed => " Walking Speed",
         ManagerSkill.CookingSpeed => " Cooking Speed",
         ManagerSkill.LoadingSpeed => " Loading Speed",
@@ -34,16 +37,16 @@ public static class ManagerCardText
         _ => null,
     };
 
-    /// <summary>"x2 Walking Speed", "-20% Upgrade Cost"; null for a skill the game does not know.</summary>
-    public static string? Effect(ManagerSkill skill, int effective)
+    /// <summary>"x2 Walking Speed", "-20% Upgrade Cost" ("-20 Upgrade Cost" for the sale); null for a skill the game does not know.</summary>
+    public static string? Effect(ManagerSkill skill, int effective, bool forSale = false)
     {
         string? prefix = Prefix(skill);
-        string? suffix = Suffix(skill);
+        string? suffix = Suffix(skill, forSale);
         return prefix == null || suffix == null ? null : prefix + effective.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
-    /// <summary>Writes a profile's grade, duration and effect into the given labels (any may be absent).</summary>
-    internal static void Fill(ManagerProfile profile, Label? experience, Label? duration, Label? effective)
+    /// <summary>Writes a profile's grade, duration and effect into the given labels (any may be absent); <paramref name="forSale"/> takes the sale's suffixes.</summary>
+    internal static void Fill(ManagerProfile profile, Label? experience, Label? duration, Label? effective, bool forSale = false)
     {
         GameProcess formulas = GameProcess.Instance;
         if (experience != null)
@@ -59,7 +62,7 @@ public static class ManagerCardText
         }
 
         // A skill outside the table leaves the label as it was.
-        string? effect = Effect(profile.skill, formulas.GetManagerSkillEffective(profile.experience, profile.skill));
+        string? effect = Effect(profile.skill, formulas.GetManagerSkillEffective(profile.experience, profile.skill), forSale);
         if (effective != null && effect != null)
         {
             TextSetter.ToText(effective, effect);

@@ -67,7 +67,7 @@ public sealed class SellManagerPopup : Component
             TextSetter.ToText(halfPrice, MoneyFormat.Convert(ManagerPopup.SalePrice(profile, false)));
         }
 
-        ManagerCardText.Fill(profile, experience, duration, effective);
+        ManagerCardText.Fill(profile, experience, duration, effective, forSale: true);
         SoundManager.Instance.Play("Popup");
         popup?.SetActive(true);
     }

@@ -259,7 +259,8 @@ public class ManagerScreenTests
 
         Assert.Equal(MoneyFormat.Convert(price), game.Text(SellBox + "/SellFullButton/Price"));
         Assert.Equal(half, game.Text(SellBox + "/SellHalfButton/Price"));
-        Assert.Equal("-10% Upgrade Cost", game.Text(SellBox + "/Effect"));
+        Assert.Equal("-10% Upgrade Cost", Card(game, Waiting)!.effectiveText!.Text);
+        Assert.Equal("-10 Upgrade Cost", game.Text(SellBox + "/Effect")); // the sale's own suffix, without "%"
         game.Click(SellBox + (full ? "/SellFullButton" : "/SellHalfButton"));
         if (full)
         {
@@ -271,6 +272,20 @@ public class ManagerScreenTests
         Assert.Empty(game.Database.restaurant[0].profile);
         Assert.False(game.Find(Sell).ActiveSelf);
         Assert.Null(Card(game, Waiting));
+    }
+
+    [Theory]
+    [InlineData(ManagerSkill.UpgradeCost, 20, "-20% Upgrade Cost", "-20 Upgrade Cost")]
+    [InlineData(ManagerSkill.WalkingSpeed, 2, "x2 Walking Speed", "x2 Walking Speed")]
+    [InlineData(ManagerSkill.CookingSpeed, 3, "x3 Cooking Speed", "x3 Cooking Speed")]
+    [InlineData(ManagerSkill.LoadingSpeed, 4, "x4 Loading Speed", "x4 Loading Speed")]
+    [InlineData(ManagerSkill.MovementSpeed, 5, "x5 Movement Speed", "x5 Movement Speed")]
+    [InlineData(ManagerSkill.LoadExpansion, 6, "x6 Load Expansion", "x6 Load Expansion")]
+    [InlineData((ManagerSkill)99, 2, null, null)] // unknown: the label is left as it was
+    public void The_effect_reads_with_the_card_suffix_or_the_sale_suffix(ManagerSkill skill, int effective, string? card, string? sale)
+    {
+        Assert.Equal(card, ManagerCardText.Effect(skill, effective));
+        Assert.Equal(sale, ManagerCardText.Effect(skill, effective, forSale: true));
     }
 
     [Fact]
