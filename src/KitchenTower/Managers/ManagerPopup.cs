@@ -157,11 +157,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         }
         else
         {
-            if (Hire(false) == HireResult.ShortOfCash)
-            {
-                // Short of cash, the player is offered the advert that pays some.
-                ShowEarnCoinView(true);
-            }
+            // Short of cash this does nothing at all: the button's disabled look already said so.
+            Hire(false);
 
             // The first press of the tutorial's hire finishes the step, paid for or not.
             if (!GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5))

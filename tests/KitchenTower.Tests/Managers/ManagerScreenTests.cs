@@ -147,24 +147,32 @@ public class ManagerScreenTests
     }
 
     [Fact]
-    public void Short_of_cash_a_hire_buys_nothing_and_offers_cash_for_a_video()
+    public void Short_of_cash_a_hire_does_nothing_and_the_earn_coins_offer_pays_after_a_video()
     {
         var audio = new MemoryAudio();
         var game = Start(Save(cash: 99, floors: 1), new TestWorld(audio: audio));
         OpenKitchen(game, 0);
         Assert.Equal("buttonDisableSprite", game.Find(HireButton).GetComponent<Image>()!.Picture);
+        audio.ClearEffects();
 
         game.Click(HireButton);
 
+        // Silently: no manager, no count, no sound, no message and no offer; the disabled look is the only sign.
         Assert.Empty(game.Database.restaurant[0].profile);
         Assert.Equal((99.0, 0), (game.Database.cash, game.Database.restaurant[0].kitchenRecruitment));
         Assert.False(KitchenSeat(0).hasManager);
-        Assert.True(game.Find(EarnCoins).ActiveSelf);
+        Assert.Empty(audio.Effects);
+        Assert.False(game.Find(Toast).ActiveInHierarchy);
+        Assert.False(game.Find(EarnCoins).ActiveSelf);
+        Assert.False(AdsControl.instance!.IsBannerShown);
+        Assert.True(game.Find(Screen).ActiveSelf);
+
+        // The offer as an upgrade short of cash opens it.
+        ManagerPopup.Instance.ShowEarnCoinView(true);
         Assert.Equal("3K", game.Text(EarnCoins + "/Box/Content/AmountPlate/Amount"));
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.instance.IsBannerShown);
 
         // No video yet: the player is told and the view stays.
-        audio.ClearEffects();
         game.Click(EarnCoins + "/Box/Content/WatchButton");
         Assert.Equal("No available video at the moment.", game.Text(Toast + "/Text"));
         Assert.Contains(audio.Effects, e => e.Name == "Notification");
