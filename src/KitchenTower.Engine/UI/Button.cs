@@ -10,6 +10,12 @@ public sealed class Button : Component, IPointerTarget
 {
     private Action? onClick;
     private bool showDisabled;
+    private Image? targetImage;
+    private string? normalPicture;
+    private string? disabledPicture;
+
+    // A look asked for through ShowDisabled before the image or that look's picture was given.
+    private bool lookPending;
 
     /// <summary>Raised on every accepted click, before the action runs (for a click sound, say).</summary>
     public event Action<Button>? Clicked;
@@ -18,23 +24,52 @@ public sealed class Button : Component, IPointerTarget
     public bool Interactable { get; set; } = true;
 
     /// <summary>The image whose picture shows the normal or the disabled look.</summary>
-    public Image? TargetImage { get; set; }
+    public Image? TargetImage
+    {
+        get => targetImage;
+        set
+        {
+            targetImage = value;
+            ShowPendingLook();
+        }
+    }
 
-    public string? NormalPicture { get; set; }
+    public string? NormalPicture
+    {
+        get => normalPicture;
+        set
+        {
+            normalPicture = value;
+            ShowPendingLook();
+        }
+    }
 
-    public string? DisabledPicture { get; set; }
+    public string? DisabledPicture
+    {
+        get => disabledPicture;
+        set
+        {
+            disabledPicture = value;
+            ShowPendingLook();
+        }
+    }
 
     /// <summary>Number of times the button was clicked (for hosts that play a click sound or tests).</summary>
     public int ClickCount { get; private set; }
 
-    /// <summary>Shows the disabled picture (true) or the normal one (false).</summary>
+    /// <summary>
+    /// Shows the disabled picture (true) or the normal one (false). The button changes its image only here
+    /// (or, when this was set before the image or the picture was given, as soon as they are), never on its own:
+    /// a picture that a screen wrote to the image, also before the button was first shown, stays.
+    /// </summary>
     public bool ShowDisabled
     {
         get => showDisabled;
         set
         {
             showDisabled = value;
-            ShowPicture();
+            lookPending = true;
+            ShowPendingLook();
         }
     }
 
@@ -61,20 +96,18 @@ public sealed class Button : Component, IPointerTarget
 
     public void OnPointerClick(Vector2 point) => Press();
 
-    // The builder may set the pictures after ShowDisabled; show the right one once everything is in place.
-    protected internal override void Awake() => ShowPicture();
-
-    private void ShowPicture()
+    private void ShowPendingLook()
     {
-        if (TargetImage == null)
+        if (!lookPending || targetImage == null)
         {
             return;
         }
 
-        string? picture = showDisabled ? DisabledPicture : NormalPicture;
+        string? picture = showDisabled ? disabledPicture : normalPicture;
         if (picture != null)
         {
-            TargetImage.Picture = picture;
+            targetImage.Picture = picture;
+            lookPending = false;
         }
     }
 }
