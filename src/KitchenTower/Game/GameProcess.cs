@@ -24,9 +24,12 @@ public sealed partial class GameProcess : Singleton<GameProcess>
     public double GetUpgradePrice(int level, int step, int reduce, ManagerLocation location, int floor = 0) =>
         UnitFormulas.GetUpgradePrice(Config, level, step, reduce, location, floor);
 
-    /// <summary>Number of levels <paramref name="cash"/> buys from <paramref name="level"/>, within the kind's max level.</summary>
+    /// <summary>
+    /// Number of levels <paramref name="cash"/> buys from <paramref name="level"/>, within the kind's max level.
+    /// The Max step and the upgrade arrows both take it, so it is the count the cash can pay at the step's own price.
+    /// </summary>
     public int GetMaxUpgradeLevel(double cash, int reduce, int level, ManagerLocation location, int floor = 0) =>
-        UnitFormulas.GetMaxUpgradeLevel(Config, cash, reduce, level, location, floor);
+        UnitFormulas.GetPayableUpgradeLevel(Config, cash, reduce, level, location, floor);
 
     public int GetMaxLevel(ManagerLocation location) => UnitFormulas.GetMaxLevel(Config, location);
 

@@ -113,6 +113,22 @@ public static class UnitFormulas
         return n;
     }
 
+    /// <summary>
+    /// The levels <paramref name="cash"/> really pays: <see cref="GetMaxUpgradeLevel"/>, less a level while the
+    /// price of that many exceeds the cash. The count sums from the rounded one-level price while a step's price
+    /// rounds the exact sum, so cash just below that sum is counted one level too many.
+    /// </summary>
+    public static int GetPayableUpgradeLevel(Configuration config, double cash, int reduce, int level, ManagerLocation location, int floor = 0)
+    {
+        int n = GetMaxUpgradeLevel(config, cash, reduce, level, location, floor);
+        while (n > 0 && GetUpgradePrice(config, level, n, reduce, location, floor) > cash)
+        {
+            n--;
+        }
+
+        return n;
+    }
+
     /// <summary>The kind's highest level; kitchen for any kind but the elevator and the restaurant.</summary>
     public static int GetMaxLevel(Configuration config, ManagerLocation location) => location switch
     {

@@ -1,4 +1,5 @@
 using KitchenTower.Data;
+using KitchenTower.Engine;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Floors;
 using KitchenTower.Game;
@@ -56,6 +57,86 @@ public class UpgradePopupTests
         Assert.Equal((levelAfter, cashAfter), (game.Database.restaurant[0].elevator.level, game.Database.cash));
         Assert.Equal(levelAfter, GameManager.Instance.elevator.elevatorData.level);
         Assert.Equal(earnOffer, ManagerPopup.Instance.earnCoinPopup!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("kitchen", 19, true)]
+    [InlineData("kitchen", 20, false)]
+    [InlineData("elevator", 19, true)]
+    [InlineData("elevator", 20, false)]
+    [InlineData("restaurant", 19, true)]
+    [InlineData("restaurant", 20, false)]
+    public void The_first_opening_already_shows_whether_the_step_can_be_paid(string unit, double cash, bool disabled)
+    {
+        TestGame game = Start(save =>
+        {
+            save.restaurant[0].kitchen.Add(new KitchenData { floor = 0, level = 1 });
+            save.cash = cash;
+        });
+        game.Step();
+        GameManager manager = GameManager.Instance;
+        GameObject levelButton = unit switch
+        {
+            "kitchen" => manager.kitchenController[0].GameObject.Find("LevelButton")!,
+            "elevator" => game.Find(ElevatorButton),
+            _ => game.Find(Sales + "/LevelButton"),
+        };
+        UpgradePanel panel = unit switch
+        {
+            "kitchen" => KitchenPopup.Instance.panel,
+            "elevator" => game.Find("ElevatorPopup").GetComponent<ElevatorPopup>()!.panel,
+            _ => game.Find("RestaurantPopup").GetComponent<RestaurantPopup>()!.panel,
+        };
+
+        game.Loop.Click(levelButton.Transform.WorldRect.Center);
+        game.Step();
+
+        Assert.True(panel.IsOpen);
+        Assert.Equal("20", panel.upgradePrice.Text);
+        Assert.Equal(disabled ? panel.disableSprite : panel.enableSprite, panel.upgradeButton.Picture);
+    }
+
+    public static TheoryData<int, double, string, string, int, double> RoundedMax => new()
+    {
+        // level, cash  ->  step and price shown  ->  level and cash after pressing upgrade
+        // Prices grow by 15 % from 10: one level from 1 costs 11 (11.5 in single precision is a hair below),
+        // three 40, four 57; the count summed from 11 says four levels cost 55.
+        { 1, 56, "Level Up x3", "40", 4, 16 },
+        { 1, 57, "Level Up x4", "57", 5, 0 },
+        { 1, 55, "Level Up x3", "40", 4, 15 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundedMax))]
+    public void Max_offers_only_a_step_the_cash_pays_at_its_shown_price(int level, double cash, string shownStep, string shownPrice, int levelAfter, double cashAfter)
+    {
+        Configuration config = Config();
+        config.elevator.upgradePriceFactor = 15f;
+        TestGame game = Start(save => (save.restaurant[0].elevator.level, save.cash) = (level, cash), config: config);
+        ElevatorPopup popup = OpenElevator(game);
+
+        SelectStep(game, ElevatorBody, Max);
+
+        Assert.Equal((shownStep, shownPrice, popup.panel.enableSprite), (popup.panel.levelNumber.Text, popup.panel.upgradePrice.Text, popup.panel.upgradeButton.Picture));
+        game.Click(ElevatorBody + "/UpgradeButton");
+        Assert.Equal((levelAfter, cashAfter), (game.Database.restaurant[0].elevator.level, game.Database.cash));
+        Assert.False(ManagerPopup.Instance.earnCoinPopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ten_level_arrow_shows_only_when_the_cash_pays_ten_levels()
+    {
+        // From level 1 at 15 %: nine levels cost 193 and ten 233, while the count summed from 11 says 230 buys ten.
+        Configuration config = Config();
+        config.elevator.upgradePriceFactor = 15f;
+        TestGame game = Start(save => save.cash = 230, config: config);
+        game.Step();
+        GameObject[] arrows = GameManager.Instance.elevator.levelUp;
+
+        Assert.Equal((true, false, false), (arrows[0].ActiveSelf, arrows[1].ActiveSelf, arrows[2].ActiveSelf));
+
+        GameManager.Instance.SetCash(3);
+        Assert.Equal((true, true, false), (arrows[0].ActiveSelf, arrows[1].ActiveSelf, arrows[2].ActiveSelf));
     }
 
     public static TheoryData<int, int, int, float, float> Bonuses => new()
@@ -226,10 +307,10 @@ public class UpgradePopupTests
         Assert.False(game.World.Preferences.HasKey(other));
     }
 
-    private static TestGame Start(Action<Database> seed, TestWorld? world = null)
+    private static TestGame Start(Action<Database> seed, TestWorld? world = null, Configuration? config = null)
     {
         world ??= new TestWorld();
-        Configuration config = Config();
+        config ??= Config();
         var save = new Database(config, world.Clock);
         seed(save);
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(save));

@@ -157,6 +157,7 @@ public class FormulaTests
     [InlineData(110, 0, 1, K, 0, 1)]
     [InlineData(848, 0, 1, K, 0, 5)]
     [InlineData(849, 0, 1, K, 0, 6)] // exactly the price of 6 levels
+    [InlineData(812, 0, 3, K, 0, 5)] // p1 = 133 (133.1 rounded down): the sum says 811.98, yet 5 levels cost 813
     [InlineData(87, 20, 1, K, 0, 0)] // reduced p1 = 88
     [InlineData(88, 20, 1, K, 0, 1)]
     [InlineData(329, 0, 1, K, 1, 0)] // floor 1: p1 = 330
@@ -190,6 +191,46 @@ public class FormulaTests
     public void Affordable_levels_invert_the_price_sum_within_the_max_level(double cash, int reduce, int level, ManagerLocation location, int floor, int expected)
     {
         Assert.Equal(expected, UnitFormulas.GetMaxUpgradeLevel(Config(), cash, reduce, level, location, floor));
+    }
+
+    // What the Max step and the arrows take: the count above, less a level while that many cost more than the cash.
+    [Theory]
+    [InlineData(812, 0, 3, K, 0, 4)] // counted 5, but 5 levels cost 813
+    [InlineData(813, 0, 3, K, 0, 5)]
+    [InlineData(2120, 0, 3, K, 0, 9)] // counted 10: the second arrow would promise 10 levels costing 2121
+    [InlineData(2121, 0, 3, K, 0, 10)]
+    [InlineData(838, 0, 3, K, 1, 1)] // floor 1: counted 2, costing 839
+    [InlineData(679, 20, 1, K, 0, 5)] // reduced: 6 levels cost 679.2
+    [InlineData(679.2, 20, 1, K, 0, 6)]
+    [InlineData(4091, 0, 1, E, 0, 9)] // an exact ratio needs no correction
+    [InlineData(4092, 0, 1, E, 0, 10)]
+    [InlineData(0, 100, 1, K, 0, 99)] // free levels
+    [InlineData(-550, 0, 1, K, 0, 0)]
+    [InlineData(double.NaN, 0, 1, K, 0, 0)]
+    [InlineData(1e90, 0, 97, K, 0, 3)]
+    public void Payable_levels_take_off_what_the_step_price_exceeds(double cash, int reduce, int level, ManagerLocation location, int floor, int expected)
+    {
+        Assert.Equal(expected, UnitFormulas.GetPayableUpgradeLevel(Config(), cash, reduce, level, location, floor));
+    }
+
+    [Theory]
+    [InlineData(0, 1, K, 0)]
+    [InlineData(0, 3, K, 0)]
+    [InlineData(20, 2, K, 0)]
+    [InlineData(0, 3, K, 1)]
+    [InlineData(0, 1, R, 0)]
+    public void Payable_levels_never_cost_more_than_the_cash_at_the_steps_own_price(int reduce, int level, ManagerLocation location, int floor)
+    {
+        Configuration config = Config();
+        for (double cash = 0; cash <= 4000; cash++)
+        {
+            int n = UnitFormulas.GetPayableUpgradeLevel(config, cash, reduce, level, location, floor);
+            Assert.True(n == 0 || UnitFormulas.GetUpgradePrice(config, level, n, reduce, location, floor) <= cash, $"{n} levels cost more than {cash}");
+
+            // The count's own sum may land a hair above an exact price (231 for two levels from 1 reads as one),
+            // which leaves it one short at that boundary; never more.
+            Assert.True(UnitFormulas.GetUpgradePrice(config, level, n + 2, reduce, location, floor) > cash, $"{cash} pays more than {n + 1} levels");
+        }
     }
 
     [Theory]
