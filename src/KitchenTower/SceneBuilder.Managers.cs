@@ -80,9 +80,6 @@ public static partial class SceneBuilder
         var hireSize = new Vector2((inner - 10f) / 2f, 104f);
         Button hire = UiFactory.CreateButton(scene, panel, "HireButton", new Vector2(14, hireTop), hireSize, "button_green", null, null);
         hire.Bind(popup.HireManager, false);
-
-        // The screen itself switches this button between its affordable and unaffordable looks.
-        hire.NormalPicture = null;
         ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "HIRE";
         UiFactory.CreateImage(scene, hire.GameObject, "CoinIcon", new Vector2(22, 48), new Vector2(38, 38), "coin");
         Label price = ButtonText(scene, hire.GameObject, "Price", new Vector2(64, 40), new Vector2(hireSize.X - 80, 50), 34f);
