@@ -100,7 +100,7 @@ public class UpgradePopupTests
     {
         // level, cash  ->  step and price shown  ->  level and cash after pressing upgrade
         // Prices grow by 15 % from 10: one level from 1 costs 11 (11.5 in single precision is a hair below),
-        // three 40, four 57; the count summed from 11 says four levels cost 55.
+        // three 40, four 57; the count summed from 11 says four levels cost 54.9.
         { 1, 56, "Level Up x3", "40", 4, 16 },
         { 1, 57, "Level Up x4", "57", 5, 0 },
         { 1, 55, "Level Up x3", "40", 4, 15 },
