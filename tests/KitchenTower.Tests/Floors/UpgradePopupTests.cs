@@ -255,6 +255,7 @@ public class UpgradePopupTests
         game.Step();
         GameManager manager = GameManager.Instance;
         KitchenController floor = manager.kitchenController[1];
+        Assert.True(manager.elevator.managerController.hasManager && manager.restaurant.managerController.hasManager);
         Assert.Single(floor.Transporters);
         Assert.Equal(999, game.Database.restaurant[0].idleCash);
 
@@ -355,7 +356,7 @@ public class UpgradePopupTests
         assign = true,
         location = location,
         kitchenFloor = kitchenFloor,
-        skill = ManagerSkill.WalkingSpeed,
+        skill = ManagerSkill.UpgradeCost, // the one skill every unit may have, so the save keeps the seat
         state = ManagerState.Ready,
         experience = ManagerExperience.Junior,
         lastActive = string.Empty,

@@ -209,7 +209,7 @@ public class ManagerScreenTests
     public void A_special_hire_is_free_never_a_junior_and_still_raises_the_next_price(int seed)
     {
         // Juniors take almost every draw, so a normal hire would nearly always be one.
-        Configuration config = ShippedConfig.Load();
+        Configuration config = Config();
         config.experienceRate[0].rate = 10_000;
         var game = Start(Save(cash: 0, floors: 1, tutorialDone: 6), new TestWorld(seed), config);
         var video = new HeldVideo();
@@ -372,13 +372,22 @@ public class ManagerScreenTests
     private static TestGame Start(Database saved, TestWorld? world = null, Configuration? config = null)
     {
         world ??= new TestWorld();
-        config ??= ShippedConfig.Load();
+        config ??= Config();
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
         var game = new TestGame(world, config);
 
         // One frame lays the tower out, so each button is where the player sees it.
         game.Step();
         return game;
+    }
+
+    /// <summary>The shipped tables with the hire prices these cases are written for: 100 for a first cook's manager, three times more per hire.</summary>
+    private static Configuration Config()
+    {
+        Configuration config = ShippedConfig.Load();
+        config.kitchen.baseManagerPrice = 100;
+        config.kitchen.hireManagerFactor = 3f;
+        return config;
     }
 
     private static Database Save(double cash, int floors, ManagerProfile[]? profiles = null, int kitchenHires = 0, int tutorialDone = 6, bool seatedElevatorAndRestaurant = false)
