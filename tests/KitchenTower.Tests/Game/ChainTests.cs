@@ -130,6 +130,22 @@ public class ChainTests
         Assert.Equal(ManagedSaleFrames, sales);
     }
 
+    [Fact]
+    public void A_floor_bought_for_cash_shows_the_arrows_the_rest_of_the_wallet_pays_for()
+    {
+        var game = new TestGame(configuration: Config());
+        game.Step();
+        GameManager.Instance.SetCash(1000 - game.Database.cash);
+        const string buy = Tower + "/KitchenContent/NextFloorSlot/BuyPanel/BuyButton";
+
+        game.Click(buy);
+        game.Click(buy);
+
+        Assert.Equal(2, GameManager.Instance.kitchenController.Count);
+        Assert.True(Shown(game, Floor0 + "/LevelUp0"));
+        Assert.True(GameManager.Instance.kitchenController[1].levelUp[0].ActiveInHierarchy);
+    }
+
     private static ManagerProfile Manager(ManagerLocation location) => new()
     {
         assign = true,
