@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Production;
 using KitchenTower.Tests.TestSupport;
@@ -109,6 +110,10 @@ public class ManagerSeatTests
         game.Step(); // the tower is laid out on the first frame
         Assert.True(Seat.activeButton!.GameObject.ActiveInHierarchy);
         Assert.Equal("", Seat.timeText!.Text);
+
+        // A button of its own with a caption, not the skill icon: the two do not even touch.
+        Assert.Equal("BOOST", Seat.activeButton.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.False(Seat.activeButton.Transform.WorldRect.Overlaps(Seat.skillSprite!.Transform.WorldRect));
         audio.ClearEffects();
 
         game.Click(Seat.activeButton.GameObject.Path);
