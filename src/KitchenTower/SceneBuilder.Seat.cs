@@ -12,6 +12,12 @@ public static partial class SceneBuilder
     /// <summary>Size of a manager seat: the figure standing in it, the skill badge at its top right.</summary>
     public static readonly Vector2 SeatSize = new(70, 90);
 
+    /// <summary>Height of the strip at the seat's foot that the countdown and the activate button share.</summary>
+    private const float SeatFootHeight = 24f;
+
+    /// <summary>How far the countdown reaches past each side of the seat; seats stand at least twice this apart.</summary>
+    private const float TimeOverhang = 15f;
+
     /// <summary>
     /// A manager seat placed at <paramref name="position"/> (pixels, top-left) in its unit. The seat finds the
     /// unit's <see cref="BoostController"/> on <paramref name="unit"/> or above it when it wakes, so the unit
@@ -40,12 +46,17 @@ public static partial class SceneBuilder
         SkeletonAnimation body = figure.AddComponent<SkeletonAnimation>();
         body.Figure = "manager";
 
-        // The button lies under the icon: while the skill is ready the icon sits on a green disc.
-        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", new Vector2(SeatSize.X - 40, 0), new Vector2(40, 40), "button_round_green", null, null);
         Image icon = UiFactory.CreateImage(scene, figure, "SkillIcon", new Vector2(SeatSize.X - 36, 4), new Vector2(32, 32), null);
+
+        // The foot of the seat holds the countdown while the skill runs and the activate button while it is
+        // ready; the two never show together, and nothing of the unit comes below the seat's foot.
+        var foot = new Vector2(0, SeatSize.Y - SeatFootHeight);
+        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", foot + new Vector2(2, 0), new Vector2(SeatSize.X - 4, SeatFootHeight), "button_boost_green", "BOOST", null);
+        Outlined(activate.GameObject.GetComponentInChildren<Label>()!).FontSize = 15f;
+        activate.GameObject.SetActive(false);
         figure.SetActive(false);
 
-        Label time = UiFactory.CreateLabel(scene, seat, "Time", new Vector2(-15, SeatSize.Y), new Vector2(SeatSize.X + 30, 24), string.Empty, 20f);
+        Label time = UiFactory.CreateLabel(scene, seat, "Time", foot - new Vector2(TimeOverhang, 0), new Vector2(SeatSize.X + (2 * TimeOverhang), SeatFootHeight), string.Empty, 20f);
         time.Color = Cream;
         time.OutlineColor = Ink;
 

@@ -131,6 +131,7 @@ public static partial class SceneBuilder
         PopUpClip clip = root.AddComponent<PopUpClip>();
         clip.target = text;
         clip.length = 1f;
+        clip.rise = 50f;
         jump.anim = clip;
     });
 
@@ -158,7 +159,8 @@ public static partial class SceneBuilder
         UiFactory.CreateImage(scene, box, "FillBack", new Vector2(14, 20), new Vector2(10, ElevatorController.MaxFillHeight), "bar_dark");
         Image fill = UiFactory.CreateImage(scene, box, "Fill", new Vector2(14, 20 + ElevatorController.MaxFillHeight), new Vector2(10, 0), "bar_green", new Vector2(0f, 1f));
         elevator.productFill = fill.Transform;
-        elevator.cabinText = Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(70, 22), "0", 18f));
+        // Narrow enough that a waiter's tray amount at the pick-up point passes clear of it.
+        elevator.cabinText = Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(56, 22), "0", 18f));
 
         GameObject progress = scene.CreateObject("Progress", box);
         progress.Transform.Pivot = Vector2.Zero;
@@ -176,9 +178,10 @@ public static partial class SceneBuilder
         elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
         elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
 
-        // Over the pick-up point, just right of the shaft: the food waiting for the waiters.
-        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 30), new Vector2(24, 20), "food");
-        elevator.cashText = Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, 24), new Vector2(90, 30), "0", 22f, TextAlign.Left));
+        // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
+        // band the trays pass through and left of the elevator seat's countdown.
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), "food");
+        elevator.cashText = Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
         Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), "food_glow");
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
@@ -214,12 +217,14 @@ public static partial class SceneBuilder
         restaurant.levelText = LevelButton(scene, building, new Vector2(width - LevelButtonSize.X - 8, 8), restaurant.ShowRestaurantProperties);
         restaurant.levelUp = Arrows(scene, building, new Vector2(width - LevelButtonSize.X - 28, 8));
 
-        var seatAt = new Vector2(width - 200, 8);
+        // Level with the elevator's seat, whose foot ends where the trays' band begins.
+        var seatAt = new Vector2(width - 200, 4);
         ManagerButton(scene, building, seatAt, restaurant.ShowManagerProfile);
         restaurant.managerController = Seat(scene, building, seatAt);
 
         GameObject anchor = scene.CreateObject("SaleLabels", building);
-        anchor.Transform.LocalPosition = new Vector2(FarWallX * UnitPixels, 112);
+        // Sale labels rise from the counter to head height, below the trays' band and the Level badge.
+        anchor.Transform.LocalPosition = new Vector2(FarWallX * UnitPixels, 196);
         restaurant.jumpCashPosition = anchor.Transform;
 
         // The same hint object as the elevator's: its unload shows it, the restaurant's first tap hides it.

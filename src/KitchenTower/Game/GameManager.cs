@@ -113,6 +113,9 @@ public sealed class GameManager : Singleton<GameManager>
         CurrentRestaurant.kitchen.Add(record);
         kitchenController.Add(floor);
         barrier?.Refresh();
+
+        // The price was taken before the floor existed; its arrows (and the next price) need the cash as it now stands.
+        onCashChange?.Invoke(database.cash);
         if (kitchenController.Count == 1 && elevator.managerController.hasManager)
         {
             elevator.StartTransport();

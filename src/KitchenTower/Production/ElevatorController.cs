@@ -127,6 +127,7 @@ public sealed class ElevatorController : Component
     {
         do
         {
+            long tripStart = Time.FrameCount;
             RefreshTransportData();
             movementSpeed = elevatorProperties.movementSpeed * boostController.movementSpeedBoost;
             PlayOperator(AnimationNames.Run01);
@@ -135,7 +136,7 @@ public sealed class ElevatorController : Component
             for (int i = 0; i < kitchenController.Count; i++)
             {
                 KitchenController floor = kitchenController[i];
-                while (!Movement.StepTowards(targetCabin, FloorStop(floor), movementSpeed * Time.DeltaTime))
+                while (Movement.Step(targetCabin, FloorStop(floor), movementSpeed * Time.DeltaTime))
                 {
                     yield return Wait.NextFrame;
                 }
@@ -178,7 +179,7 @@ public sealed class ElevatorController : Component
             }
 
             movementSpeed = elevatorProperties.movementSpeed * boostController.movementSpeedBoost;
-            while (!Movement.StepTowards(targetCabin, cabinPoint.LocalPosition, movementSpeed * Time.DeltaTime))
+            while (Movement.Step(targetCabin, cabinPoint.LocalPosition, movementSpeed * Time.DeltaTime))
             {
                 yield return Wait.NextFrame;
             }
@@ -197,6 +198,12 @@ public sealed class ElevatorController : Component
 
                 SetCash(totalCashTransport);
                 RefreshTransportData();
+            }
+
+            if (Time.FrameCount == tripStart && managerController.hasManager)
+            {
+                // A trip that went nowhere and carried nothing still ends the frame before the next one starts.
+                yield return Wait.NextFrame;
             }
         }
         while (managerController.hasManager); // a manager sends the cabin straight down again

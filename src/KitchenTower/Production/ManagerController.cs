@@ -211,18 +211,20 @@ public sealed class ManagerController : Component
     }
 
     /// <summary>
-    /// Picks up a boost or cooldown from the time since the profile's last activation. The saved
-    /// remaining time only says whether a phase was running; how much is left is always recomputed
-    /// from the full duration or cooldown.
+    /// Picks up a boost or cooldown from the time since the profile's last activation: what is left is
+    /// recomputed from the full duration or cooldown. The phase's own saved count bounds it: a phase that
+    /// has counted down further than the clock has moved since its activation saw the clock set back, and a
+    /// clock set back lengthens nothing.
     /// </summary>
     private void Resume(ManagerProfile profile)
     {
-        // A clock set back since the last activation would otherwise lengthen the phase.
+        // A stamp in the future of the clock counts as no time away.
         int elapsed = Math.Max(0, TimeFormat.Offline(profile.lastActive, Scene.Services.Clock, Scene.Services.Log));
 
         if (profile.state == ManagerState.Cooldown && profile.remainingTime > 0)
         {
-            ResumeCooldown(profile, Formulas.GetManagerSkillCooldown(profile.experience, profile.skill) - (long)elapsed);
+            long cooldown = Formulas.GetManagerSkillCooldown(profile.experience, profile.skill) - (long)elapsed;
+            ResumeCooldown(profile, Math.Min(cooldown, profile.remainingTime));
         }
 
         if (profile.state == ManagerState.Boosting && profile.remainingTime > 0)
@@ -239,7 +241,7 @@ public sealed class ManagerController : Component
             }
             else
             {
-                profile.remainingTime = (int)left;
+                profile.remainingTime = (int)Math.Min(left, profile.remainingTime);
                 ActiveSkill();
                 boostRoutine = StartRoutine(Boosting());
             }

@@ -50,9 +50,10 @@ public sealed class TransporterController : Component
         BoostController boost = kitchenController.boostController;
         do
         {
+            long tripStart = Time.FrameCount;
             isIdle = false;
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (!Movement.StepTowards(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
             {
                 yield return Wait.NextFrame;
             }
@@ -62,7 +63,7 @@ public sealed class TransporterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(AnimationNames.Run02, boost.walkingSpeedBoost);
-            while (!Movement.StepTowards(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
             {
                 yield return Wait.NextFrame;
             }
@@ -70,8 +71,14 @@ public sealed class TransporterController : Component
             TurnRound();
             kitchenController.SetCash(kitchenController.kitchenProperties.transporterCapacity);
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (!Movement.StepTowards(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
             {
+                yield return Wait.NextFrame;
+            }
+
+            if (Time.FrameCount == tripStart && kitchenController.managerController.hasManager)
+            {
+                // A trip that went nowhere and carried nothing still ends the frame before the next one starts.
                 yield return Wait.NextFrame;
             }
         }

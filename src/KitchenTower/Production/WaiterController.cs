@@ -59,10 +59,11 @@ public sealed class WaiterController : Component
         BoostController boost = restaurantController.boostController;
         do
         {
+            long tripStart = Time.FrameCount;
             isIdle = false;
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
             totalCashTransfer = 0;
-            while (!Movement.StepTowards(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
             {
                 yield return Wait.NextFrame;
             }
@@ -90,7 +91,7 @@ public sealed class WaiterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(totalCashTransfer > 0 ? AnimationNames.Run02 : AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (!Movement.StepTowards(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
             {
                 yield return Wait.NextFrame;
             }
@@ -107,8 +108,14 @@ public sealed class WaiterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (!Movement.StepTowards(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
+            while (Movement.Step(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
             {
+                yield return Wait.NextFrame;
+            }
+
+            if (Time.FrameCount == tripStart && restaurantController.managerController.hasManager)
+            {
+                // A trip that went nowhere and carried nothing still ends the frame before the next one starts.
                 yield return Wait.NextFrame;
             }
         }

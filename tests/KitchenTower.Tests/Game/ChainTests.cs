@@ -10,28 +10,30 @@ namespace KitchenTower.Tests.Game;
 /// <summary>One production cycle through the real scene, frame by frame, on the whole-frame balance of <see cref="ChainRig"/>.</summary>
 public class ChainTests
 {
-    // Frames after the tap on the floor (the tap frame is 0): 3 to the stove, 8 cooking, 3 back to the drop point.
-    private const int CookAtStove = 3;
-    private const int CookDeposits = CookAtStove + 8 + 3;
+    // Frames after the tap on the floor (the tap frame is 0). A walk of 4.5 units at 4.5 units/s lasts 1 s, 4
+    // frames: it steps in frames 0 to 3 and ends at the top of frame 4, standing on its target. So 4 to the
+    // stove, 8 cooking (2 s), 4 back to the drop point.
+    private const int CookAtStove = 4;
+    private const int CookDeposits = CookAtStove + 8 + 4;
 
-    // Frames after the tap on the shaft: 3 down to floor 0, 2 loading, 3 up, 2 unloading.
-    private const int CabinAtFloor = 3;
+    // Frames after the tap on the shaft: 4 down to floor 0 (2 units at 2 units/s), 2 loading, 4 up, 2 unloading.
+    private const int CabinAtFloor = 4;
     private const int CabinLoaded = CabinAtFloor + 2;
-    private const int CabinHome = CabinLoaded + 3;
+    private const int CabinHome = CabinLoaded + 4;
     private const int CabinUnloaded = CabinHome + 2;
 
-    // Frames after the tap on the restaurant: 3 to the pick-up, 4 loading, 3 to the counter, 4 selling;
+    // Frames after the tap on the restaurant: 4 to the pick-up, 4 loading, 4 to the counter, 4 selling;
     // the sale label is handed back when its 1 s clip has played.
-    private const int WaiterAtPickup = 3;
+    private const int WaiterAtPickup = 4;
     private const int WaiterLoaded = WaiterAtPickup + 4;
-    private const int WaiterSells = WaiterLoaded + 3 + 4;
+    private const int WaiterSells = WaiterLoaded + 4 + 4;
     private const int SaleLabelGone = WaiterSells + 4;
 
-    // Fully managed from the scene's start (frame 0, which moves nobody): the cook drops 16 at frame 15 and
-    // every 14 frames after; the cabin, riding empty trips of 6 frames meanwhile, brings it up at 23; the
-    // waiter, on empty rounds of 6 frames, finds it at 28 and sells at 39. Each later load goes round the
-    // chain in the same 14 frames.
-    private static readonly long[] ManagedSaleFrames = [39, 53, 67, 81];
+    // Fully managed from the scene's start (frame 0, which moves nobody): the cook drops 16 at frame 17 and
+    // every 16 frames after; the cabin, riding empty trips of 8 frames meanwhile, brings it up at 29; the
+    // waiter, on empty rounds of 8 frames, finds it there at 29 and sells at 41. Each later load goes round
+    // the chain in the same 16 frames.
+    private static readonly long[] ManagedSaleFrames = [41, 57, 73, 89];
 
     [Fact]
     public void A_new_floor_tapped_through_kitchen_elevator_and_restaurant_sells_its_first_load()
@@ -126,6 +128,22 @@ public class ChainTests
         }
 
         Assert.Equal(ManagedSaleFrames, sales);
+    }
+
+    [Fact]
+    public void A_floor_bought_for_cash_shows_the_arrows_the_rest_of_the_wallet_pays_for()
+    {
+        var game = new TestGame(configuration: Config());
+        game.Step();
+        GameManager.Instance.SetCash(1000 - game.Database.cash);
+        const string buy = Tower + "/KitchenContent/NextFloorSlot/BuyPanel/BuyButton";
+
+        game.Click(buy);
+        game.Click(buy);
+
+        Assert.Equal(2, GameManager.Instance.kitchenController.Count);
+        Assert.True(Shown(game, Floor0 + "/LevelUp0"));
+        Assert.True(GameManager.Instance.kitchenController[1].levelUp[0].ActiveInHierarchy);
     }
 
     private static ManagerProfile Manager(ManagerLocation location) => new()

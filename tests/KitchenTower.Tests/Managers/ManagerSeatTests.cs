@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Production;
 using KitchenTower.Tests.TestSupport;
@@ -37,8 +38,8 @@ public class ManagerSeatTests
         ManagerState saved, int secondsAway, ManagerState state, int remaining, string label,
         double runFor, ManagerState laterState, int laterRemaining, string laterLabel)
     {
-        // The saved count only says a phase was running; what is left comes from the last activation.
-        var game = Start(Profile(ManagerSkill.LoadingSpeed, saved, remainingTime: 7, lastActive: StampBefore(secondsAway)));
+        // Saved with the phase's full length: what is left comes from the last activation.
+        var game = Start(Profile(ManagerSkill.LoadingSpeed, saved, lastActive: StampBefore(secondsAway)));
         ManagerProfile profile = game.Database.restaurant[0].profile[0];
 
         Assert.True(Seat.hasManager);
@@ -75,15 +76,28 @@ public class ManagerSeatTests
     }
 
     [Theory]
-    [InlineData(Boosting, Duration, "1m")]
-    [InlineData(Cooldown, CooldownSeconds, "5m")]
-    public void A_clock_set_back_since_the_activation_lengthens_nothing(ManagerState saved, int remaining, string label)
+    // The last activation lies 30 s in the future of the device's clock: the saved count goes on.
+    [InlineData(Boosting, -30, 37, Boosting, 37, "37s")]
+    [InlineData(Cooldown, -30, 200, Cooldown, 200, "3m20s")]
+    // Activated 10 s ago by the clock, but the phase had counted 40 s: the clock went back 30 s meanwhile.
+    [InlineData(Boosting, 10, 20, Boosting, 20, "20s")]
+    [InlineData(Cooldown, 10, 260, Cooldown, 260, "4m20s")]
+    // A saved count past the full length is no reason to run longer than the full length.
+    [InlineData(Boosting, -30, 5000, Boosting, Duration, "1m")]
+    // Forward time away still ends a phase that the saved count would have kept.
+    [InlineData(Cooldown, 400, 200, Ready, 0, "")]
+    public void A_clock_set_back_since_the_activation_lengthens_nothing(
+        ManagerState saved, int secondsAway, int savedRemaining, ManagerState state, int remaining, string label)
     {
-        // The last activation lies 30 s in the future of the device's clock.
-        var game = Start(Profile(ManagerSkill.LoadingSpeed, saved, lastActive: StampBefore(-30)));
+        var game = Start(Profile(ManagerSkill.LoadingSpeed, saved, remainingTime: savedRemaining, lastActive: StampBefore(secondsAway)));
         ManagerProfile profile = game.Database.restaurant[0].profile[0];
 
-        Assert.Equal((saved, remaining, label), (profile.state, profile.remainingTime, Seat.timeText!.Text));
+        Assert.Equal((state, remaining, label), (profile.state, profile.remainingTime, Seat.timeText!.Text));
+        Assert.Equal(state == Boosting ? 3f : 1f, Boost.loadingSpeedBoost);
+
+        game.Run(1);
+
+        Assert.Equal(state == Ready ? 0 : remaining - 1, profile.remainingTime);
     }
 
     [Fact]
@@ -96,6 +110,10 @@ public class ManagerSeatTests
         game.Step(); // the tower is laid out on the first frame
         Assert.True(Seat.activeButton!.GameObject.ActiveInHierarchy);
         Assert.Equal("", Seat.timeText!.Text);
+
+        // A button of its own with a caption, not the skill icon: the two do not even touch.
+        Assert.Equal("BOOST", Seat.activeButton.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.False(Seat.activeButton.Transform.WorldRect.Overlaps(Seat.skillSprite!.Transform.WorldRect));
         audio.ClearEffects();
 
         game.Click(Seat.activeButton.GameObject.Path);
@@ -288,15 +306,15 @@ public class ManagerSeatTests
     }
 
     private static ManagerProfile Profile(
-        ManagerSkill skill, ManagerState state, int remainingTime = 0, string lastActive = "",
+        ManagerSkill skill, ManagerState state, int? remainingTime = null, string lastActive = "",
         ManagerExperience experience = ManagerExperience.Junior) => new()
         {
             assign = true,
             location = ManagerLocation.Restaurant,
             skill = skill,
             state = state,
-            // A phase in progress is saved with some seconds left.
-            remainingTime = state == Ready ? 0 : Math.Max(remainingTime, 1),
+            // A phase in progress is saved with its full length unless a test says otherwise.
+            remainingTime = state == Ready ? 0 : remainingTime ?? (state == Boosting ? Duration : CooldownSeconds),
             lastActive = lastActive,
             experience = experience,
         };

@@ -10,7 +10,7 @@ namespace KitchenTower.Tests.Production;
 /// </summary>
 /// <remarks>
 /// Rooms measure 4.5 units from the shaft side to the far wall. Cooks and waiters walk 4.5 units/s, so a walk
-/// is 4 frames: the first step falls in the frame that starts it, so it stands on its target 3 frames later.
+/// lasts 1 s, 4 frames: it steps in the frame that starts it and the 3 after, and ends at the top of the next.
 /// A floor's load is 16 (unlock price 10 × 1.6) cooked at 8/s: 2 s. The cabin rides 2 units/s, 2 units per
 /// floor, and moves 32/s out of a cabin of 80: 16 takes 0.5 s. A tray holds 24 and moves 16/s: 16 takes 1 s.
 /// </remarks>

@@ -1,0 +1,106 @@
+using System.Numerics;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Production;
+using KitchenTower.Tests.TestSupport;
+using static KitchenTower.Tests.Production.ChainRig;
+
+namespace KitchenTower.Tests.Production;
+
+/// <summary>Where the chain's labels can be on screen: none may cover another, wherever the moving ones are.</summary>
+public class ChainLayoutTests
+{
+    [Fact]
+    public void No_two_labels_of_the_chain_overlap_at_their_extreme_positions()
+    {
+        var game = new TestGame(configuration: Config());
+        for (int i = 0; i < 3; i++)
+        {
+            BuyFloor(game);
+        }
+
+        GameManager manager = GameManager.Instance;
+        ElevatorController elevator = manager.elevator;
+        RestaurantController restaurant = manager.restaurant;
+        var labels = new List<(string Name, Rect Area)>
+        {
+            ("top stock", Area(elevator.cashText)),
+            ("elevator level", Area(elevator.levelText)),
+            ("restaurant level", Area(restaurant.levelText)),
+        };
+        AddSeat(labels, "elevator", elevator.managerController);
+        AddSeat(labels, "restaurant", restaurant.managerController);
+        foreach (KitchenController floor in manager.kitchenController)
+        {
+            string name = "floor " + (floor.kitchenData.floor + 1);
+            labels.Add((name + " number", Area(floor.floorText)));
+            labels.Add((name + " stock", Area(floor.cashText)));
+            labels.Add((name + " level", Area(floor.levelText)));
+            AddSeat(labels, name, floor.managerController);
+        }
+
+        // The tray's amount goes with the waiter from the pick-up point to the counter and back.
+        WaiterController waiter = restaurant.Waiters[0];
+        labels.Add(("tray", Swept(waiter.Transform, waiter.cashText, restaurant.exploitedPoint.LocalPosition, restaurant.gatheringPoint.LocalPosition)));
+
+        // The cabin's load rides from its home at the top down to the lowest floor.
+        Transform cabin = elevator.targetCabin;
+        Vector2 home = elevator.cabinPoint.LocalPosition;
+        float lowest = cabin.Parent!.InverseTransformPoint(manager.kitchenController[^1].Transform.Position).Y;
+        labels.Add(("cabin load", Swept(cabin, elevator.cabinText, home, new Vector2(home.X, lowest))));
+
+        // A sale label rises from where it pops up by its clip's rise.
+        restaurant.SetCash(1);
+        GameObject sale = game.Find(Sales + "/SaleLabels/SaleLabel");
+        Rect start = Area(sale.GetComponentInChildren<Label>()!);
+        float rise = sale.GetComponent<PopUpClip>()!.rise;
+        labels.Add(("sale", Union(start, start with { Y = start.Y - rise })));
+
+        var overlaps = new List<string>();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            for (int j = i + 1; j < labels.Count; j++)
+            {
+                if (labels[i].Area.Overlaps(labels[j].Area) && !SharedSpot(labels[i].Name, labels[j].Name))
+                {
+                    overlaps.Add($"{labels[i].Name} {labels[i].Area} and {labels[j].Name} {labels[j].Area}");
+                }
+            }
+        }
+
+        Assert.Empty(overlaps);
+    }
+
+    private static void AddSeat(List<(string, Rect)> labels, string unit, ManagerController seat)
+    {
+        labels.Add((unit + " timer", Area(seat.timeText!)));
+        labels.Add((unit + " boost button", Area(seat.activeButton!.GameObject.GetComponentInChildren<Label>()!)));
+    }
+
+    /// <summary>A seat's countdown and its activate button take turns at the seat's foot: one shows only while the other is empty or hidden.</summary>
+    private static bool SharedSpot(string a, string b) =>
+        a.EndsWith(" timer", StringComparison.Ordinal) && b == a[..^" timer".Length] + " boost button";
+
+    private static Rect Area(Label label) => label.Transform.WorldRect;
+
+    /// <summary>The ground a label covers while <paramref name="mover"/> goes from <paramref name="from"/> to <paramref name="to"/> in a straight line.</summary>
+    private static Rect Swept(Transform mover, Label label, Vector2 from, Vector2 to)
+    {
+        Vector2 was = mover.LocalPosition;
+        mover.LocalPosition = from;
+        Rect a = Area(label);
+        mover.LocalPosition = to;
+        Rect b = Area(label);
+        mover.LocalPosition = was;
+        return Union(a, b);
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.X, b.X);
+        float y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
+}
