@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
@@ -9,20 +10,29 @@ namespace KitchenTower.Desktop;
 
 /// <summary>
 /// Runs the game loop in the window: each frame reads the mouse and keys, steps the game by the real
-/// frame time and draws the scene. On quit it lets the game save, then writes the store to disk.
+/// frame time and draws the scene. A minimised window pauses the game: nothing is stepped or drawn until
+/// it is restored, so the game counts the time away once, on resume. On quit it lets the game save, then
+/// writes the store to disk.
 /// </summary>
 public sealed class DesktopHost
 {
     /// <summary>Longest step a single frame may take, so a stall (a dragged window) is not one huge jump.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>Logged once the first frame is on screen: a crash before it is one of opening the window.</summary>
+    public const string FirstFrameMarker = "First frame drawn";
+
+    // How long to wait between looks at a minimised window.
+    private const int MinimisedPollMilliseconds = 50;
+
     private readonly HostOptions options;
     private readonly GameLoop loop;
     private readonly SceneRenderer renderer;
     private readonly IPreferencesStore preferences;
     private readonly ILog log;
-    private bool inBackground;
+    private readonly List<MouseEdges.Edge> edges = new();
     private int frameRate = int.MinValue;
+    private Vector2 lastPointer = new(float.NaN);
 
     public DesktopHost(HostOptions options, GameLoop loop, SceneRenderer renderer, IPreferencesStore preferences, ILog log)
     {
@@ -42,13 +52,28 @@ public sealed class DesktopHost
         try
         {
             stats?.Begin();
+            double lastStep = Raylib.GetTime();
             while (!Raylib.WindowShouldClose())
             {
                 ApplyFrameRate();
-                FollowFocus();
+                loop.FollowWindow(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+                if (loop.IsPaused)
+                {
+                    // Nothing is stepped or drawn; the window's events are still read so a restore is seen.
+                    Thread.Sleep(MinimisedPollMilliseconds);
+                    Raylib.PollInputEvents();
+                    lastStep = Raylib.GetTime();
+                    continue;
+                }
+
                 Letterbox box = GameWindow.Fit(loop.Scene.ScreenSize);
                 ReadInput(box);
-                loop.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+
+                // Measured here rather than taken from the library, whose frame time would hold the whole minimised spell.
+                double now = Raylib.GetTime();
+                float delta = (float)(now - lastStep);
+                lastStep = now;
+                loop.Step(Math.Clamp(delta, 0f, MaxFrameSeconds));
 
                 loop.Scene.Services.Audio.Update();
                 Raylib.BeginDrawing();
@@ -56,6 +81,11 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
 
                 frames++;
+                if (frames == 1)
+                {
+                    log.Info(FirstFrameMarker);
+                }
+
                 stats?.EndFrame();
                 if (loop.QuitRequested || (options.Frames > 0 && frames >= options.Frames))
                 {
@@ -121,27 +151,37 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Tells the game once when the window is minimised or loses focus, and once when it is back.</summary>
-    private void FollowFocus()
-    {
-        bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (away != inBackground)
-        {
-            inBackground = away;
-            loop.Pause(away);
-        }
-    }
-
+    /// <summary>
+    /// Hands the mouse to the game as press, move and release events; the game tells clicks from drags.
+    /// Presses and releases come in the order they happened, so a quick tap between two frames still clicks.
+    /// </summary>
     private void ReadInput(Letterbox box)
     {
+        MouseEdges.Drain(edges);
+        for (int i = 0; i < edges.Count; i++)
+        {
+            MouseEdges.Edge edge = edges[i];
+            Vector2 at = box.ToLogical(edge.Position);
+            if (edge.Down)
+            {
+                loop.PointerDown(at);
+            }
+            else
+            {
+                loop.PointerUp(at);
+            }
+        }
+
+        edges.Clear();
         Vector2 point = box.ToLogical(Raylib.GetMousePosition());
+        if (point != lastPointer)
+        {
+            lastPointer = point;
+            loop.PointerMove(point);
+        }
+
         if (box.Canvas.Contains(point))
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                loop.Click(point);
-            }
-
             // Turning the wheel towards you moves on towards the end of a list.
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0f)

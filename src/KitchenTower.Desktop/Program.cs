@@ -32,8 +32,12 @@ try
         Directory.CreateDirectory(options.DataDirectory);
         var clock = new SystemClock();
         log = new TeeLog(new ConsoleLog(), new FileLog(Path.Combine(options.DataDirectory, "game.log"), clock));
+        RaylibLog.Install(log);
         var preferences = new FilePreferencesStore(Path.Combine(options.DataDirectory, "prefs.json"), log, clock);
-        audio = RaylibAudio.TryOpen(log);
+        window = GameWindow.Open(vsync: !options.NoFrameCap, log);
+
+        // The window library's own warnings about a missing sound device are dropped: the game says it once.
+        audio = RaylibLog.Quietly(() => RaylibAudio.TryOpen(log));
         var services = new EngineServices(
             clock,
             new SeededRandom(),
@@ -45,7 +49,6 @@ try
             Audio = (IAudio?)audio ?? SilentAudio.Instance,
         };
 
-        window = GameWindow.Open(vsync: !options.NoFrameCap);
         renderer = new SceneRenderer(FontCache.Load(log));
         GameLoop loop = options.Stress ? StressScene.Create(services)
             : options.Showcase ? RendererShowcase.Create(services)

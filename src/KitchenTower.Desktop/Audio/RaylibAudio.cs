@@ -36,6 +36,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     {
         try
         {
+            SoundProbe.Silence();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {

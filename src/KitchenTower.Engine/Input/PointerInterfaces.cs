@@ -11,11 +11,14 @@ public interface IPointerTarget
     void OnPointerClick(Vector2 point);
 }
 
-/// <summary>A component that scrolls when the wheel turns over it or over anything inside it.</summary>
+/// <summary>A component that scrolls when the wheel turns, or a pointer is dragged, over it or anything inside it.</summary>
 public interface IScrollTarget
 {
-    /// <summary>Positive amounts scroll the content up (towards its end).</summary>
+    /// <summary>Wheel notches; positive amounts scroll the content up (towards its end).</summary>
     void OnScroll(float amount);
+
+    /// <summary>A dragged pointer's way in screen units; positive moves the content up (towards its end).</summary>
+    void OnDrag(float distance);
 }
 
 /// <summary>A component that clips its object's children to a rectangle, for drawing and hit testing alike.</summary>

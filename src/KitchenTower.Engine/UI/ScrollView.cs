@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KitchenTower.Engine.UI;
 
 /// <summary>
-/// A vertical viewport over a taller content object. The viewport is this object's rectangle; it clips
+/// A vertical viewport over a taller content object, scrolled by the wheel or by dragging it. The viewport is this object's rectangle; it clips
 /// the content for drawing and hit testing. The content is a child of this object; its top edge is kept at
 /// the viewport's top minus <see cref="Offset"/>, so Offset 0 shows the top of the content.
 /// </summary>
@@ -55,6 +55,9 @@ public sealed class ScrollView : Component, IScrollTarget, IClipArea, IPointerTa
 
     /// <summary>Scrolls by wheel notches; positive amounts move towards the end of the content.</summary>
     public void OnScroll(float amount) => ScrollTo(Offset + (amount * WheelStep));
+
+    /// <summary>Follows a dragged pointer: the content moves with it, kept within its ends.</summary>
+    public void OnDrag(float distance) => ScrollTo(Offset + distance);
 
     /// <summary>Scrolls to an offset, kept within the content.</summary>
     public void ScrollTo(float offset)

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.IO.Compression;
 using System.Reflection;
 using System.Text;
+using KitchenTower.Desktop;
 using Xunit.Abstractions;
 
 namespace KitchenTower.Tests.Desktop;
@@ -19,30 +20,75 @@ public sealed class WindowSmokeTest
         this.output = output;
     }
 
-    [DisplayFact]
-    public void Runs_frames_then_saves_and_writes_a_screenshot()
+    [DisplayTheory]
+    [InlineData(1280, 1100, 540, 960)] // room for the whole canvas
+    [InlineData(1366, 768, 378, 672)] // a laptop: 9:16 within the height left by a panel and the title bar
+    public void Runs_frames_then_saves_and_writes_a_screenshot(int screenWidth, int screenHeight, int width, int height)
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
         try
         {
             string shot = Path.Combine(data.FullName, "shot.png");
-            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), "--frames", "30", "--screenshot", shot, "--data-dir", data.FullName);
+            string[] args = ["--frames", "30", "--screenshot", shot, "--data-dir", data.FullName];
+            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
             output.WriteLine(run.Describe());
+            if (run.FailedBeforeTheGame)
+            {
+                // The window library (or the virtual display) failing while the window opens is not the game's fault.
+                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
+                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
+                output.WriteLine(run.Describe());
+            }
 
             Assert.False(run.TimedOut, "the program did not finish within 60 s\n" + run.Describe());
-            Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Describe());
+            Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
+            Assert.Contains(DesktopHost.FirstFrameMarker, run.Describe(), StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(data.FullName, "prefs.json")), "no prefs.json was saved in the data folder");
             Assert.True(File.Exists(shot), "no screenshot was written");
 
             PngSummary png = PngSummary.Read(shot);
-            Assert.Equal((540, 960), (png.Width, png.Height));
+            if (run.OnVirtualScreen)
+            {
+                Assert.Equal((width, height), (png.Width, png.Height));
+            }
+            else
+            {
+                // A real desktop's screen is whatever it is: the window is still 9:16 and never above the canvas.
+                Assert.InRange(png.Height, 240, 960);
+                Assert.InRange(png.Width * 16, (png.Height * 9) - 16, (png.Height * 9) + 16);
+            }
+
             Assert.True(png.DistinctColours > 1, "the screenshot is one flat colour: nothing was drawn");
+            Assert.DoesNotContain("ALSA lib", run.Describe(), StringComparison.Ordinal);
         }
         finally
         {
             data.Delete(recursive: true);
         }
     }
+
+    [VirtualDisplayFact]
+    public void A_window_that_cannot_be_opened_ends_the_start_with_its_own_exit_code_and_touches_no_save()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
+        try
+        {
+            // A display without GLX: the window library's toolkit cannot make a window there, as when the display goes away.
+            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), "-extension GLX " + Screen(1280, 1100), "--frames", "5", "--data-dir", data.FullName);
+            output.WriteLine(run.Describe());
+
+            Assert.True(run.ExitCode == RaylibLog.WindowFailedExitCode, run.Outcome + "\n" + run.Describe());
+            Assert.True(run.FailedBeforeTheGame, "not told apart from a failure of the game\n" + run.Describe());
+            Assert.Contains("Kitchen Tower could not start: the window could not be opened", run.Describe(), StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(data.FullName, "prefs.json")), "a start that never showed the game wrote a save");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static string Screen(int width, int height) => "-screen 0 " + width + "x" + height + "x24";
 
     /// <summary>Where the desktop program was built: beside the test assembly's own configuration and framework.</summary>
     private static class DesktopProgram
@@ -68,24 +114,55 @@ public sealed class WindowSmokeTest
         }
     }
 
-    /// <summary>One run of the program, on the display there is or on a virtual one.</summary>
+    /// <summary>One run of the program, on a virtual screen of a given size where xvfb-run is there, else on the display.</summary>
     private sealed class ProgramRun
     {
         private readonly StringBuilder stdout = new();
         private readonly StringBuilder stderr = new();
 
-        private ProgramRun(string commandLine)
+        private ProgramRun(string commandLine, bool onVirtualScreen)
         {
             CommandLine = commandLine;
+            OnVirtualScreen = onVirtualScreen;
         }
 
         public string CommandLine { get; }
+
+        public bool OnVirtualScreen { get; }
 
         public int ExitCode { get; private set; } = -1;
 
         public bool TimedOut { get; private set; }
 
-        public static ProgramRun Start(string dll, params string[] args)
+        /// <summary>How the run ended, in words.</summary>
+        public string Outcome => TimedOut ? "timed out"
+            : ExitCode > 128 ? "killed by signal " + (ExitCode - 128) + " (exit code " + ExitCode + ")"
+            : ExitCode == RaylibLog.WindowFailedExitCode ? "the window could not be opened (exit code " + ExitCode + ")"
+            : "exit code " + ExitCode;
+
+        /// <summary>
+        /// True when the run ended before the game began: the virtual display did not start, or the window library
+        /// crashed or gave up while opening the window (a signal or the window exit code, before the first frame).
+        /// </summary>
+        public bool FailedBeforeTheGame
+        {
+            get
+            {
+                string all = Describe();
+                if (TimedOut || all.Contains(DesktopHost.FirstFrameMarker, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+
+                bool displayFailed = OnVirtualScreen && all.Contains("xvfb-run: error:", StringComparison.Ordinal);
+                bool windowFailed = all.Contains(GameWindow.OpeningMarker, StringComparison.Ordinal)
+                    && (ExitCode > 128 || ExitCode == RaylibLog.WindowFailedExitCode);
+                return displayFailed || windowFailed;
+            }
+        }
+
+        /// <summary>Runs the program; <paramref name="server"/> holds the virtual display's options (its screen size).</summary>
+        public static ProgramRun Start(string dll, string server, params string[] args)
         {
             string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
             var info = new ProcessStartInfo
@@ -95,17 +172,17 @@ public sealed class WindowSmokeTest
                 RedirectStandardInput = true,
                 UseShellExecute = false,
             };
-            if (Display.HasDisplay)
-            {
-                info.FileName = dotnet;
-            }
-            else if (Display.HasXvfb)
+            if (Display.HasXvfb)
             {
                 info.FileName = "xvfb-run";
                 info.ArgumentList.Add("-a");
                 info.ArgumentList.Add("-s");
-                info.ArgumentList.Add("-screen 0 1024x1024x24");
+                info.ArgumentList.Add(server);
                 info.ArgumentList.Add(dotnet);
+            }
+            else if (Display.HasDisplay)
+            {
+                info.FileName = dotnet;
             }
             else
             {
@@ -118,7 +195,7 @@ public sealed class WindowSmokeTest
                 info.ArgumentList.Add(arg);
             }
 
-            var run = new ProgramRun(info.FileName + " " + string.Join(' ', info.ArgumentList));
+            var run = new ProgramRun(info.FileName + " " + string.Join(' ', info.ArgumentList), Display.HasXvfb);
             using var process = new Process { StartInfo = info };
             process.OutputDataReceived += (_, e) => Append(run.stdout, e.Data);
             process.ErrorDataReceived += (_, e) => Append(run.stderr, e.Data);
@@ -279,14 +356,26 @@ internal static class Display
     }
 }
 
-/// <summary>A fact that needs a display (a real one or xvfb-run); skipped without one, except in CI.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
+/// <summary>A theory that needs a display (a real one or xvfb-run); skipped without one, except in CI.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayTheoryAttribute()
     {
         if (!Display.HasDisplay && !Display.HasXvfb && !Display.InCi)
         {
             Skip = "Needs a window: " + Display.Missing;
+        }
+    }
+}
+
+/// <summary>A fact that needs xvfb-run itself (it shapes the display); skipped without it, except in CI.</summary>
+public sealed class VirtualDisplayFactAttribute : FactAttribute
+{
+    public VirtualDisplayFactAttribute()
+    {
+        if (!Display.HasXvfb && !Display.InCi)
+        {
+            Skip = "Needs xvfb-run (install the xvfb package)";
         }
     }
 }
