@@ -14,6 +14,9 @@ public sealed class BigNumber
     private const string Separator = GameConstants._SPLIT_PARAM;
     private const NumberStyles PlainNumber = NumberStyles.Float | NumberStyles.AllowThousands;
 
+    // 0.001^d for the unit gaps that arithmetic meets; the same doubles Math.Pow gives, without its cost per sale.
+    private static readonly double[] Thousandths = MakeThousandths(32);
+
     /// <summary>The mantissa.</summary>
     public double number;
 
@@ -141,11 +144,11 @@ public sealed class BigNumber
         int d = Math.Abs(units - addNumber.units);
         if (addNumber.units < units)
         {
-            number += addNumber.number * Math.Pow(0.001, d);
+            number += addNumber.number * Thousandth(d);
         }
         else
         {
-            number = addNumber.number + (number * Math.Pow(0.001, d));
+            number = addNumber.number + (number * Thousandth(d));
             units = addNumber.units;
         }
 
@@ -156,7 +159,7 @@ public sealed class BigNumber
     /// <summary>Adds a plain amount in place.</summary>
     public BigNumber Add(double num)
     {
-        number += num * Math.Pow(0.001, units - 1);
+        number += num * Thousandth(units - 1);
         FixNumberLowerThan1000();
         return this;
     }
@@ -349,6 +352,19 @@ public sealed class BigNumber
         return number;
     }
 
+    private static double Thousandth(int d) => (uint)d < (uint)Thousandths.Length ? Thousandths[d] : Math.Pow(0.001, d);
+
+    private static double[] MakeThousandths(int count)
+    {
+        var powers = new double[count];
+        for (int d = 0; d < count; d++)
+        {
+            powers[d] = Math.Pow(0.001, d);
+        }
+
+        return powers;
+    }
+
     private static bool TryRead(string? text, BigNumber into)
     {
         if (text == null)
@@ -393,7 +409,7 @@ public sealed class BigNumber
             int d = target.units - minusNumber.units;
             if (d <= 5)
             {
-                target.number -= minusNumber.number * Math.Pow(0.001, d);
+                target.number -= minusNumber.number * Thousandth(d);
             }
         }
 
