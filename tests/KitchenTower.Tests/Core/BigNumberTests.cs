@@ -43,6 +43,7 @@ public sealed class BigNumberTests
 
     [Theory]
     [InlineData(99.995, 1, 100, 1, true)] // within 0.01 of the unit
+    [InlineData(10, 1, 10, 1, true)] // reaching the target exactly
     [InlineData(99.98, 1, 100, 1, false)]
     [InlineData(1.5, 2, 999, 1, true)]
     [InlineData(999, 1, 1.0, 2, false)]
