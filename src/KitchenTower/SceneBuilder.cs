@@ -51,6 +51,7 @@ public static partial class SceneBuilder
     {
         DataManager data = scene.CreateObject("DataManager").AddComponent<DataManager>();
         data.configuration = configuration;
+        PlayerSession.Register(data);
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;

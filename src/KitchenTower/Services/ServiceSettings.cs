@@ -7,4 +7,6 @@ namespace KitchenTower.Services;
 public sealed class ServiceSettings
 {
     public TrackingSettings tracking = new();
+
+    public CipherSettings cipher = new();
 }

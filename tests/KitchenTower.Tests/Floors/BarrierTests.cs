@@ -34,7 +34,6 @@ public class BarrierTests
     public void Floors_bought_for_cash_are_paid_before_they_are_added_until_the_first_barrier_stands()
     {
         var game = new TestGame();
-        var recorder = Assert.IsType<AchievementRecorder>(PlayerSession._achievementMgr);
         Assert.True(Shown(game, BuyButton));
         Assert.False(Shown(game, FloorDiamondButton)); // no idle income yet
         Assert.True(Shown(game, "BuyPanel/Tutorial1"));
@@ -65,7 +64,7 @@ public class BarrierTests
 
         Assert.Equal(100_000 - 160 - 640 - 2560, game.Database.cash);
         Assert.Equal(5, Floors(game));
-        Assert.Equal(5, recorder.Total(AchievementType.UNLOCK_MINESHAFT));
+        Assert.Equal(5, Achievements.Progress(AchievementType.UNLOCK_MINESHAFT));
         Assert.False(Find(game, "BuyPanel").ActiveSelf);
         Assert.True(Shown(game, StartButton));
         Assert.Equal("10.2K", Text(game, StartButton + "/Price"));
@@ -273,10 +272,9 @@ public class BarrierTests
             game.Click(Ok);
         }
 
-        var recorder = Assert.IsType<AchievementRecorder>(PlayerSession._achievementMgr);
         Assert.Equal(bought ? 1 : 0, Floors(game));
         Assert.Equal(diamonds - spentWhileOpen - (bought ? 16 : 0), game.Database.diamond);
-        Assert.Equal(bought ? 1 : 0, recorder.Total(AchievementType.UNLOCK_BLOCK));
+        Assert.Equal(bought ? 1 : 0, Achievements.Progress(AchievementType.UNLOCK_BLOCK));
         Assert.False(GameManager.IsDoneTutorial(1)); // only the cash purchase finishes the first step
         Assert.Equal(!bought, game.Find(Toast).ActiveSelf);
     }

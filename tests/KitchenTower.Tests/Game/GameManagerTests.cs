@@ -35,15 +35,14 @@ public class GameManagerTests
         manager.SetCash(5000 - game.Database.cash);
         var seen = new List<double>();
         manager.onCashChange += seen.Add;
+        double collected = Achievements.Progress(AchievementType.GOLD_COLLECT);
 
         manager.SetCash(-1500);
 
         Assert.Equal(3500, game.Database.cash);
         Assert.Equal("3.5K", game.Text("Canvas/TopBar/Cash"));
         Assert.Equal(new[] { 3500.0 }, seen);
-        var recorder = Assert.IsType<AchievementRecorder>(PlayerSession._achievementMgr);
-        Assert.Equal(-1500, recorder.Last?.Amount);
-        Assert.Equal(AchievementType.GOLD_COLLECT, recorder.Last?.Type);
+        Assert.Equal(collected - 1500, Achievements.Progress(AchievementType.GOLD_COLLECT), 6);
     }
 
     [Fact]

@@ -35,7 +35,6 @@ public class ManagerScreenTests
     public void A_manager_goes_through_hire_activate_assign_unassign_and_sale_and_the_save_keeps_every_step()
     {
         var game = Start(Save(cash: 1000, floors: 2));
-        var recorder = Assert.IsType<AchievementRecorder>(PlayerSession._achievementMgr);
         Restaurant record = game.Database.restaurant[0];
 
         // First hire for floor 2: the empty seat takes the new manager at once and the tower earns idly.
@@ -89,8 +88,8 @@ public class ManagerScreenTests
         Assert.Equal([second], Cards(game, Waiting));
         Assert.Equal("Manager sold for <color=#FBFF00FF>50</color> coin", game.Text(Toast + "/Text"));
 
-        Assert.Equal(2, recorder.Total(AchievementType.MANAGER_HIRE));
-        Assert.Equal(1, recorder.Total(AchievementType.MANAGER_ACTIVE));
+        Assert.Equal(2, Achievements.Progress(AchievementType.MANAGER_HIRE));
+        Assert.Equal(1, Achievements.Progress(AchievementType.MANAGER_ACTIVE));
 
         // Put the second back and close: what the save holds after a restart.
         ClickCard(game, Waiting, "Unassigned/AssignButton");

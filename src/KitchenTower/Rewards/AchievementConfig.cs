@@ -1,0 +1,163 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Data;
+
+namespace KitchenTower.Rewards;
+
+/// <summary>
+/// The catalogue of every goal, read once at start from the table "achievement": chains are runs of
+/// consecutive ids of one kind, each kind's first row its first goal. The items here are the very objects
+/// the manager holds as current goals. Kept per running game.
+/// </summary>
+public static class AchievementConfig
+{
+    /// <summary>Resource name of the goal table.</summary>
+    public const string TableName = "achievement";
+
+    /// <summary>Resource name of the descriptions, one per kind, with "{0}" for the target.</summary>
+    public const string DescriptionTableName = "achievementText";
+
+    private const NumberStyles Integer = NumberStyles.Integer;
+
+    /// <summary>Every goal by id.</summary>
+    public static Dictionary<int, AchievementItem> _achievementInfos => SceneState<Catalogue>.Get().infos;
+
+    /// <summary>Every kind's goals in table order; kinds in the order they first occur.</summary>
+    public static OrderedDictionary<AchievementType, List<AchievementItem>> _achievementItems => SceneState<Catalogue>.Get().items;
+
+    /// <summary>Reads the goal table and the descriptions; a missing table leaves the catalogue empty.</summary>
+    public static void LoadDataMgr()
+    {
+        CSVManager.Instance.ReadGameConfigTable(TableName, ParseAchievement);
+        CSVManager.Instance.ReadGameConfigTable(DescriptionTableName, ParseDescriptions);
+    }
+
+    /// <summary>
+    /// Fills the catalogue from the table's rows. A row whose id, reward or advert flag is not an integer,
+    /// whose condition is not "kind=target" or whose target is not a number is skipped with a log line.
+    /// </summary>
+    public static void ParseAchievement(ConfigTable? table)
+    {
+        if (table == null)
+        {
+            return;
+        }
+
+        Catalogue catalogue = SceneState<Catalogue>.Get();
+        catalogue.infos.Clear();
+        catalogue.items.Clear();
+        foreach (ConfigRow row in table)
+        {
+            string? why = TryMakeItem(row, out AchievementItem? item);
+            if (item == null)
+            {
+                string name = row.ID.Length == 0 ? "a blank line" : "the row '" + row.ID + "'";
+                CurrentServices.Log.Warning("The achievement table skips " + name + ": " + why + ".");
+                continue;
+            }
+
+            catalogue.infos[item.id] = item;
+            if (!catalogue.items.TryGetValue(item.type, out List<AchievementItem>? chain))
+            {
+                chain = new List<AchievementItem>();
+                catalogue.items.Add(item.type, chain);
+            }
+
+            chain.Add(item);
+        }
+    }
+
+    /// <summary>The goal with that id, or null.</summary>
+    public static AchievementItem? GetAchievementItem(int id) => _achievementInfos.GetValueOrDefault(id);
+
+    /// <summary>The goal with that id if it is of that kind, else null.</summary>
+    public static AchievementItem? GetAchievementItem(AchievementType kind, int id)
+    {
+        AchievementItem? item = GetAchievementItem(id);
+        return item != null && item.type == kind ? item : null;
+    }
+
+    /// <summary>A new map of every kind to its first goal, in the catalogue's kind order.</summary>
+    public static OrderedDictionary<AchievementType, AchievementItem> GetInitAchievementItems()
+    {
+        var first = new OrderedDictionary<AchievementType, AchievementItem>();
+        foreach (KeyValuePair<AchievementType, List<AchievementItem>> chain in _achievementItems)
+        {
+            first.Add(chain.Key, chain.Value[0]);
+        }
+
+        return first;
+    }
+
+    /// <summary>The English description of a kind, "{0}" standing for the target; empty when the table has none.</summary>
+    public static string GetDescription(AchievementType kind) => SceneState<Catalogue>.Get().descriptions.GetValueOrDefault(kind, "");
+
+    private static void ParseDescriptions(ConfigTable? table)
+    {
+        if (table == null)
+        {
+            return;
+        }
+
+        Dictionary<AchievementType, string> descriptions = SceneState<Catalogue>.Get().descriptions;
+        foreach (ConfigRow row in table)
+        {
+            if (int.TryParse(row.ID, Integer, CultureInfo.InvariantCulture, out int kind) && row.TryGetValue("text", out string? text))
+            {
+                descriptions[(AchievementType)kind] = text;
+            }
+        }
+    }
+
+    private static string? TryMakeItem(ConfigRow row, out AchievementItem? item)
+    {
+        item = null;
+        if (!TryInt(row, "id", out int id))
+        {
+            return "its id is not a whole number";
+        }
+
+        if (!TryInt(row, "rewardCount", out int reward))
+        {
+            return "its rewardCount is not a whole number";
+        }
+
+        if (!TryInt(row, "needAds", out int needAds))
+        {
+            return "its needAds is not a whole number";
+        }
+
+        if (!row.TryGetValue("condition", out string? condition))
+        {
+            return "it has no condition";
+        }
+
+        string[] parts = condition.Split('=');
+        if (parts.Length != 2 || !int.TryParse(parts[0], Integer, CultureInfo.InvariantCulture, out int kind))
+        {
+            return "its condition '" + condition + "' is not kind=target";
+        }
+
+        // A target of infinity or NaN could never be reached or shown.
+        if (!BigNumber.TryParse(parts[1], out BigNumber? target) || !double.IsFinite(target.number))
+        {
+            return "its target '" + parts[1] + "' is not a number";
+        }
+
+        item = new AchievementItem(id, (AchievementType)kind, target, reward, needAds == 1);
+        return null;
+    }
+
+    private static bool TryInt(ConfigRow row, string column, out int value)
+    {
+        value = 0;
+        return row.TryGetValue(column, out string? text) && int.TryParse(text, Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    private sealed class Catalogue
+    {
+        public readonly Dictionary<int, AchievementItem> infos = new();
+        public readonly OrderedDictionary<AchievementType, List<AchievementItem>> items = new();
+        public readonly Dictionary<AchievementType, string> descriptions = new();
+    }
+}
