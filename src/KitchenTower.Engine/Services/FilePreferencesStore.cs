@@ -363,7 +363,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                     stream.Flush(flushToDisk: true);
                 }
 
-                _log.Warning("Kept the unreadable preferences file " + path + " as " + aside + " (" + reason + ")");
+                _log.Warning("Kept a copy of the preferences file " + path + " as " + aside + " (" + reason + ")");
                 return true;
             }
         }
