@@ -1,32 +1,50 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace KitchenTower.Engine.Services;
 
 /// <summary>
-/// A preferences store kept in one file. A save writes "&lt;name&gt;.tmp", forces it to disk and
-/// swaps it in, keeping the file it replaced as "&lt;name&gt;.bak"; the file is never deleted
-/// first, so a crash at any point leaves either the old or the new file whole. A file that
-/// cannot be read falls back to the backup, and is copied aside as
-/// "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before the first save replaces it.
+/// A preferences store kept in one file. A save writes "&lt;name&gt;.tmp" and forces it to disk, writes
+/// the file it replaces as the backup "&lt;name&gt;.bak" (through "&lt;name&gt;.bak.tmp"), then renames the
+/// temporary file over the old one; nothing is deleted first, so a process killed at any step leaves the
+/// last whole save in place. A file that cannot be read (damaged, not a plain file, too big) is kept
+/// aside as "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;", one copy per distinct content, the backup is
+/// tried, and an unreadable file never becomes the backup.
 /// </summary>
 public sealed class FilePreferencesStore : PreferencesStoreBase
 {
+    /// <summary>Files above this size are not read: no save comes near it, and reading it whole would cost the memory.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private const int ReadAttempts = 3;
+
     private readonly string _tempPath;
     private readonly string _backupPath;
+    private readonly string _backupTempPath;
     private readonly ILog _log;
     private readonly IClock _clock;
+    private readonly FileStoreSeams _seams;
 
-    // The file on disk is one we could not read; it must not become the backup.
-    private bool _fileIsUnreadable;
-    private bool _unreadableFileKept;
+    // The bytes of the main file as last read or written; null when it is missing or must not become the backup.
+    private byte[]? _mainBytes;
+    private byte[]? _backupBytes;
+    private Dictionary<string, PreferenceValue>? _backupValues;
+    private Source _loadedFrom;
 
     public FilePreferencesStore(string filePath, ILog log, IClock clock)
+        : this(filePath, log, clock, new FileStoreSeams())
+    {
+    }
+
+    internal FilePreferencesStore(string filePath, ILog log, IClock clock, FileStoreSeams seams)
     {
         FilePath = Path.GetFullPath(filePath);
         _tempPath = FilePath + ".tmp";
         _backupPath = FilePath + ".bak";
+        _backupTempPath = _backupPath + ".tmp";
         _log = log;
         _clock = clock;
+        _seams = seams;
         try
         {
             CreateFolder();
@@ -49,30 +67,16 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             byte[] bytes = PreferencesFileFormat.Write(Values);
             CreateFolder();
-            if (_fileIsUnreadable && !_unreadableFileKept && File.Exists(FilePath))
+            WriteTemp(bytes);
+            if (_mainBytes != null)
             {
-                string aside = KeepUnreadableFile();
-                _unreadableFileKept = true;
-                _log.Warning("Kept the unreadable preferences file as " + aside);
+                KeepAsBackup(_mainBytes);
             }
 
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (!File.Exists(FilePath))
-            {
-                File.Move(_tempPath, FilePath);
-            }
-            else
-            {
-                // An unreadable file must not push out the good backup we may have loaded from.
-                File.Replace(_tempPath, FilePath, _fileIsUnreadable ? null : _backupPath);
-            }
-
-            _fileIsUnreadable = false;
+            MakeRoomForMain();
+            _seams.BeforeStep?.Invoke(SaveStep.ReplaceMain);
+            File.Move(_tempPath, FilePath, overwrite: true);
+            _mainBytes = bytes;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -82,75 +86,364 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
     }
 
+    public override bool TryGetBackupString(string key, [NotNullWhen(true)] out string? value) => TryGetString(_backupValues, key, out value);
+
+    public override void KeepLoadedSaveAside(string reason)
+    {
+        switch (_loadedFrom)
+        {
+            case Source.Main when _mainBytes != null:
+                KeepAside(FilePath, _mainBytes, reason);
+                _mainBytes = null;
+                break;
+            case Source.Backup when _backupBytes != null:
+                KeepAside(_backupPath, _backupBytes, reason);
+                break;
+        }
+    }
+
+    public override void KeepBackupAside(string reason)
+    {
+        if (_backupBytes != null)
+        {
+            KeepAside(_backupPath, _backupBytes, reason);
+            _backupValues = null;
+        }
+    }
+
     private void Load()
     {
-        // A leftover .tmp is a save that crashed before its swap; the main file is still whole.
-        FileState main = TryLoad(FilePath, out Dictionary<string, PreferenceValue> values, out string reason);
-        if (main == FileState.Loaded)
+        // A leftover .tmp is a save that died before its rename; the main file is still whole.
+        FileRead main = Read(FilePath);
+        if (main.Values != null)
         {
-            ReplaceAll(values);
+            ReplaceAll(main.Values);
+            LogDuplicates(FilePath, main.Duplicates);
+            _mainBytes = main.Bytes;
+            _loadedFrom = Source.Main;
+
+            // Read now so that an unreadable backup is kept aside before a save rotates it out.
+            FileRead previous = Read(_backupPath);
+            if (previous.Values != null)
+            {
+                _backupValues = previous.Values;
+                _backupBytes = previous.Bytes;
+            }
+            else if (previous.Exists)
+            {
+                _log.Warning("Preferences backup " + _backupPath + " is unreadable (" + previous.Reason + ")");
+                KeepAside(_backupPath, previous.Bytes, previous.Reason);
+            }
+
             return;
         }
 
-        _fileIsUnreadable = main == FileState.Unreadable;
-        bool hasBackup = File.Exists(_backupPath);
-        if (main == FileState.Missing && !hasBackup)
+        FileRead backup = Read(_backupPath);
+        if (!main.Exists && !backup.Exists)
         {
             _log.Info("No preferences file at " + FilePath + "; starting empty");
             return;
         }
 
-        _log.Warning(main == FileState.Missing
-            ? "Preferences file " + FilePath + " is missing; trying the backup"
-            : "Preferences file " + FilePath + " is unreadable (" + reason + "); trying the backup");
-
-        FileState backup = TryLoad(_backupPath, out values, out reason);
-        if (backup == FileState.Loaded)
+        if (main.Exists)
         {
-            ReplaceAll(values);
+            _log.Warning("Preferences file " + FilePath + " is unreadable (" + main.Reason + "); trying the backup");
+            KeepAside(FilePath, main.Bytes, main.Reason);
+        }
+        else
+        {
+            _log.Warning("Preferences file " + FilePath + " is missing; trying the backup");
+        }
+
+        if (backup.Values != null)
+        {
+            ReplaceAll(backup.Values);
+            LogDuplicates(_backupPath, backup.Duplicates);
+            _backupBytes = backup.Bytes;
+            _loadedFrom = Source.Backup;
             _log.Warning("Loaded preferences from the backup " + _backupPath);
             return;
         }
 
-        _log.Warning(backup == FileState.Missing
-            ? "No preferences backup; starting empty"
-            : "Preferences backup is unreadable too (" + reason + "); starting empty");
+        if (!backup.Exists)
+        {
+            _log.Warning("No preferences backup; starting empty");
+            return;
+        }
+
+        _log.Warning("Preferences backup is unreadable too (" + backup.Reason + "); starting empty");
+        KeepAside(_backupPath, backup.Bytes, backup.Reason);
     }
 
-    private static FileState TryLoad(string path, out Dictionary<string, PreferenceValue> values, out string reason)
+    /// <summary>Reads one file if it is a plain file under the size cap; an I/O error is tried again before it counts.</summary>
+    private FileRead Read(string path)
     {
-        values = new Dictionary<string, PreferenceValue>();
-        reason = "";
-        if (!File.Exists(path))
+        string? refusal = Refusal(path, out bool exists);
+        if (!exists)
         {
-            return FileState.Missing;
+            return FileRead.Missing;
+        }
+
+        if (refusal != null)
+        {
+            return FileRead.Unreadable(refusal, null);
         }
 
         byte[] bytes;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                _seams.BeforeRead?.Invoke(path, attempt);
+                bytes = ReadCapped(path);
+                break;
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return FileRead.Missing;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                return FileRead.Unreadable("no permission to read it: " + e.Message, null);
+            }
+            catch (IOException e) when (attempt < ReadAttempts)
+            {
+                _log.Warning("Reading " + path + " failed (" + e.Message + "); trying again");
+                Thread.Sleep(_seams.RetryDelay * attempt);
+            }
+            catch (IOException e)
+            {
+                // Not a damaged file: the disk would not give it. Kept aside all the same, as it cannot be used.
+                return FileRead.Unreadable("it could not be read after " + ReadAttempts + " attempts: " + e.Message, null);
+            }
+        }
+
+        if (bytes.Length > MaxFileBytes)
+        {
+            return FileRead.Unreadable("it is larger than " + MaxFileBytes + " bytes", null);
+        }
+
+        return PreferencesFileFormat.TryRead(bytes, out Dictionary<string, PreferenceValue> values, out List<string> duplicates, out string error)
+            ? new FileRead(true, values, bytes, duplicates, "")
+            : FileRead.Unreadable(error, bytes);
+    }
+
+    /// <summary>Why the entry at the path is not to be opened (a folder, a dangling link, a device or pipe, a huge file); null for a plain file.</summary>
+    private static string? Refusal(string path, out bool exists)
+    {
+        var entry = new FileInfo(path);
+        exists = entry.Exists || Directory.Exists(path);
+        if (!exists)
+        {
+            return null;
+        }
+
+        FileSystemInfo target = entry;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            if (entry.LinkTarget != null)
+            {
+                FileSystemInfo? final = entry.ResolveLinkTarget(returnFinalTarget: true);
+                if (final == null || (!final.Exists && !Directory.Exists(final.FullName)))
+                {
+                    return "it is a link to " + entry.LinkTarget + ", which does not exist";
+                }
+
+                target = final;
+            }
+        }
+        catch (IOException e)
+        {
+            return "it is a link that cannot be followed: " + e.Message;
+        }
+
+        if (Directory.Exists(target.FullName))
+        {
+            return "it is a folder, not a file";
+        }
+
+        long length = new FileInfo(target.FullName).Length;
+        if (length == 0)
+        {
+            // Pipes and devices show no length; opening a pipe would wait for a writer for ever.
+            return "it is empty, or is a device or pipe rather than a file";
+        }
+
+        return length > MaxFileBytes ? "it is " + length + " bytes, larger than any save (" + MaxFileBytes + ")" : null;
+    }
+
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxFileBytes)
+            {
+                break;
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
+    private void WriteTemp(byte[] bytes)
+    {
+        _seams.BeforeStep?.Invoke(SaveStep.WriteTemp);
+        using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        int half = bytes.Length / 2;
+        stream.Write(bytes, 0, half);
+        _seams.BeforeStep?.Invoke(SaveStep.TempHalfWritten);
+        stream.Write(bytes, half, bytes.Length - half);
+        _seams.BeforeStep?.Invoke(SaveStep.FlushTemp);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The file about to be replaced becomes the backup; if that fails the save still goes on.</summary>
+    private void KeepAsBackup(byte[] previous)
+    {
+        try
+        {
+            _seams.BeforeStep?.Invoke(SaveStep.WriteBackup);
+            using (var stream = new FileStream(_backupTempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(previous);
+                stream.Flush(flushToDisk: true);
+            }
+
+            _seams.BeforeStep?.Invoke(SaveStep.ReplaceBackup);
+            File.Move(_backupTempPath, _backupPath, overwrite: true);
+            _backupBytes = previous;
+            _backupValues = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
-            return FileState.Unreadable;
+            _log.Warning("Could not keep the previous preferences as the backup " + _backupPath + " (" + e.Message + "); saving without it");
         }
-
-        return PreferencesFileFormat.TryRead(bytes, out values, out reason) ? FileState.Loaded : FileState.Unreadable;
     }
 
-    private string KeepUnreadableFile()
+    /// <summary>A folder in the file's place cannot be renamed over; it goes aside, or the save fails saying why.</summary>
+    private void MakeRoomForMain()
+    {
+        if (!Directory.Exists(FilePath))
+        {
+            return;
+        }
+
+        if (!KeepAside(FilePath, null, "a folder stands in its place"))
+        {
+            throw new IOException(FilePath + " is a folder, not a file, and could not be moved aside");
+        }
+    }
+
+    /// <summary>
+    /// Keeps an unusable file aside: a copy written from its bytes when they were read (unless an equal copy is
+    /// already kept), else the entry itself moved aside. False when neither worked; the file then stays in place.
+    /// </summary>
+    private bool KeepAside(string path, byte[]? bytes, string reason)
+    {
+        try
+        {
+            if (bytes != null)
+            {
+                string? kept = FindKeptCopy(bytes);
+                if (kept != null)
+                {
+                    _log.Info(path + " is already kept as " + kept);
+                    return true;
+                }
+
+                string aside = AsideName();
+                using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                _log.Warning("Kept a copy of the preferences file " + path + " as " + aside + " (" + reason + ")");
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("Could not copy " + path + " aside (" + e.Message + "); moving it aside instead");
+        }
+
+        try
+        {
+            string aside = AsideName();
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
+            _log.Warning("Moved the unreadable preferences entry " + path + " aside as " + aside + " (" + reason + ")");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error("Could not keep " + path + " aside (" + e.Message + "); it stays in place and the next save replaces it");
+            return false;
+        }
+    }
+
+    private string? FindKeptCopy(byte[] bytes)
+    {
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        foreach (string candidate in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".corrupt-*"))
+        {
+            try
+            {
+                var info = new FileInfo(candidate);
+                if (info.LinkTarget == null && info.Length == bytes.Length && File.ReadAllBytes(candidate).AsSpan().SequenceEqual(bytes))
+                {
+                    return candidate;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A kept file we cannot read is no proof of a copy; keep another.
+            }
+        }
+
+        return null;
+    }
+
+    private string AsideName()
     {
         string stamp = _clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = FilePath + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(aside); n++)
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Copy(FilePath, aside, overwrite: false);
         return aside;
+    }
+
+    private void LogDuplicates(string path, List<string>? duplicates)
+    {
+        if (duplicates == null)
+        {
+            return;
+        }
+
+        foreach (string key in duplicates)
+        {
+            _log.Warning("Preferences file " + path + " holds the key '" + key + "' more than once; the first is kept");
+        }
     }
 
     private void CreateFolder()
@@ -162,10 +455,18 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
     }
 
-    private enum FileState
+    private enum Source
     {
-        Missing,
-        Loaded,
-        Unreadable,
+        None,
+        Main,
+        Backup,
+    }
+
+    /// <summary>What reading one file gave: values when it was read, the bytes whenever they could be taken, the reason it was refused.</summary>
+    private readonly record struct FileRead(bool Exists, Dictionary<string, PreferenceValue>? Values, byte[]? Bytes, List<string>? Duplicates, string Reason)
+    {
+        public static FileRead Missing => new(false, null, null, null, "");
+
+        public static FileRead Unreadable(string reason, byte[]? bytes) => new(true, null, bytes, null, reason);
     }
 }

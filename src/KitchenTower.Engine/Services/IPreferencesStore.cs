@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace KitchenTower.Engine.Services;
 
 /// <summary>
@@ -26,4 +28,19 @@ public interface IPreferencesStore
 
     /// <summary>Writes the store to its backing file; returns false (and logs) when the write failed.</summary>
     bool Flush();
+
+    /// <summary>
+    /// The text under <paramref name="key"/> in the previous save (the backup), when the values were read
+    /// from the newest save and the previous one could be read too.
+    /// </summary>
+    bool TryGetBackupString(string key, [NotNullWhen(true)] out string? value);
+
+    /// <summary>
+    /// The game could not use all of what the values were read from: keep a copy of that save aside, and
+    /// never let it become the backup, so the older save stays as it is until a good save follows it.
+    /// </summary>
+    void KeepLoadedSaveAside(string reason);
+
+    /// <summary>The same for the previous save (the backup): keep a copy aside before anything replaces it.</summary>
+    void KeepBackupAside(string reason);
 }

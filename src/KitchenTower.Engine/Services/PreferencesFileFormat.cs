@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace KitchenTower.Engine.Services;
@@ -63,13 +64,18 @@ internal static class PreferencesFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; any fault in it makes the whole file unreadable, with the reason in <paramref name="error"/>.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string error)
+    /// <summary>
+    /// Reads a whole file; any fault in it makes the whole file unreadable, with the reason in <paramref name="error"/>.
+    /// Text in UTF-8 (with or without its byte-order mark) or in UTF-16 or UTF-32 is read as the text it is. A key
+    /// written twice keeps its first value; each repeat is named in <paramref name="duplicates"/>.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out List<string> duplicates, out string error)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        duplicates = new List<string>();
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
+            using JsonDocument document = Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the file is not a JSON object";
@@ -78,13 +84,21 @@ internal static class PreferencesFileFormat
 
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                if (!TryReadValue(property.Value, out PreferenceValue value))
+                if (!TryReadValue(property.Value, out PreferenceValue value, out bool repeated))
                 {
                     error = "bad entry for key '" + property.Name + "'";
                     return false;
                 }
 
-                values[property.Name] = value;
+                if (repeated)
+                {
+                    duplicates.Add(property.Name + " (its kind or value written twice)");
+                }
+
+                if (!values.TryAdd(property.Name, value))
+                {
+                    duplicates.Add(property.Name);
+                }
             }
         }
         catch (JsonException e)
@@ -92,18 +106,123 @@ internal static class PreferencesFileFormat
             error = "not valid JSON (" + e.Message + ")";
             return false;
         }
+        catch (ArgumentException e)
+        {
+            error = "not valid text (" + e.Message + ")";
+            return false;
+        }
 
         error = "";
         return true;
     }
 
-    private static bool TryReadValue(JsonElement entry, out PreferenceValue value)
+    private static JsonDocument Parse(byte[] bytes)
+    {
+        Encoding? encoding = DetectWideText(bytes, out int markLength);
+        if (encoding == null)
+        {
+            // UTF-8; the reader does not skip a byte-order mark on its own.
+            ReadOnlyMemory<byte> text = bytes;
+            if (bytes.AsSpan().StartsWith("\uFEFF"u8))
+            {
+                text = text[3..];
+            }
+
+            return JsonDocument.Parse(text);
+        }
+
+        return JsonDocument.Parse(encoding.GetString(bytes, markLength, bytes.Length - markLength));
+    }
+
+    /// <summary>UTF-16 or UTF-32 by its mark, or by the zero bytes around the first character of a JSON text; null for UTF-8.</summary>
+    private static Encoding? DetectWideText(byte[] b, out int markLength)
+    {
+        markLength = 0;
+        if (b.Length >= 4 && b[0] == 0xFF && b[1] == 0xFE && b[2] == 0 && b[3] == 0)
+        {
+            markLength = 4;
+            return new UTF32Encoding(bigEndian: false, byteOrderMark: false, throwOnInvalidCharacters: true);
+        }
+
+        if (b.Length >= 4 && b[0] == 0 && b[1] == 0 && b[2] == 0xFE && b[3] == 0xFF)
+        {
+            markLength = 4;
+            return new UTF32Encoding(bigEndian: true, byteOrderMark: false, throwOnInvalidCharacters: true);
+        }
+
+        if (b.Length >= 2 && b[0] == 0xFF && b[1] == 0xFE)
+        {
+            markLength = 2;
+            return new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+        }
+
+        if (b.Length >= 2 && b[0] == 0xFE && b[1] == 0xFF)
+        {
+            markLength = 2;
+            return new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true);
+        }
+
+        // Without a mark: JSON starts with an ASCII character, so a zero byte beside it gives the width away.
+        if (b.Length >= 4 && b[0] != 0 && b[1] == 0 && b[2] == 0 && b[3] == 0)
+        {
+            return new UTF32Encoding(bigEndian: false, byteOrderMark: false, throwOnInvalidCharacters: true);
+        }
+
+        if (b.Length >= 4 && b[0] == 0 && b[1] == 0 && b[2] == 0 && b[3] != 0)
+        {
+            return new UTF32Encoding(bigEndian: true, byteOrderMark: false, throwOnInvalidCharacters: true);
+        }
+
+        if (b.Length >= 2 && b[0] != 0 && b[1] == 0)
+        {
+            return new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+        }
+
+        if (b.Length >= 2 && b[0] == 0 && b[1] != 0)
+        {
+            return new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true);
+        }
+
+        return null;
+    }
+
+    private static bool TryReadValue(JsonElement entry, out PreferenceValue value, out bool repeated)
     {
         value = default;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty("t", out JsonElement kind)
-            || kind.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty("v", out JsonElement raw))
+        repeated = false;
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        // The first "t" and the first "v" count, as for keys.
+        JsonElement kind = default;
+        JsonElement raw = default;
+        bool hasKind = false;
+        bool hasValue = false;
+        foreach (JsonProperty part in entry.EnumerateObject())
+        {
+            if (part.NameEquals("t"))
+            {
+                repeated |= hasKind;
+                if (!hasKind)
+                {
+                    kind = part.Value;
+                    hasKind = true;
+                }
+            }
+            else if (part.NameEquals("v"))
+            {
+                repeated |= hasValue;
+                if (!hasValue)
+                {
+                    raw = part.Value;
+                    hasValue = true;
+                }
+            }
+        }
+
+        if (!hasKind || !hasValue || kind.ValueKind != JsonValueKind.String)
         {
             return false;
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace KitchenTower.Engine.Services;
 
 /// <summary>
@@ -37,6 +39,25 @@ public abstract class PreferencesStoreBase : IPreferencesStore
     public void DeleteAll() => _values.Clear();
 
     public abstract bool Flush();
+
+    public abstract bool TryGetBackupString(string key, [NotNullWhen(true)] out string? value);
+
+    public abstract void KeepLoadedSaveAside(string reason);
+
+    public abstract void KeepBackupAside(string reason);
+
+    /// <summary>The string a set of read values holds under the key, if it holds one.</summary>
+    protected static bool TryGetString(IReadOnlyDictionary<string, PreferenceValue>? values, string key, [NotNullWhen(true)] out string? value)
+    {
+        if (values != null && values.TryGetValue(key, out PreferenceValue found) && found.Kind == PreferenceKind.String)
+        {
+            value = found.String;
+            return true;
+        }
+
+        value = null;
+        return false;
+    }
 
     /// <summary>Replaces every value with the given ones (used when loading).</summary>
     protected void ReplaceAll(Dictionary<string, PreferenceValue> values)

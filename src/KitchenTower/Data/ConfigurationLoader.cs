@@ -23,6 +23,7 @@ public static class ConfigurationLoader
         Configuration? config;
         try
         {
+            RefuseDuplicateKeys(text);
             config = JsonSerializer.Deserialize(text, ConfigurationJsonContext.Default.Configuration);
         }
         catch (JsonException e)
@@ -37,5 +38,50 @@ public static class ConfigurationLoader
 
         ConfigurationCheck.Run(config, log);
         return config;
+    }
+
+    /// <summary>A key written twice would silently take its last value; the designer meant one of them, so neither is guessed.</summary>
+    private static void RefuseDuplicateKeys(string text)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using JsonDocument document = JsonDocument.Parse(text, options);
+        var repeated = new List<string>();
+        FindDuplicates(document.RootElement, "", repeated);
+        if (repeated.Count > 0)
+        {
+            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", repeated));
+        }
+    }
+
+    private static void FindDuplicates(JsonElement element, string path, List<string> repeated)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            int index = 0;
+            foreach (JsonElement item in element.EnumerateArray())
+            {
+                FindDuplicates(item, path + "[" + index++ + "]", repeated);
+            }
+
+            return;
+        }
+
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty property in element.EnumerateObject())
+        {
+            string at = path.Length == 0 ? property.Name : path + "." + property.Name;
+            if (!seen.Add(property.Name))
+            {
+                repeated.Add(at + " is written more than once");
+                continue;
+            }
+
+            FindDuplicates(property.Value, at, repeated);
+        }
     }
 }

@@ -1,15 +1,21 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KitchenTower.Core;
+using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
 
 /// <summary>
 /// Owns the saved game state: loads it when created (a new game on a first start), runs the other
-/// start-up loaders, and writes it back on pause and quit.
+/// start-up loaders, and writes it back on pause, on quit, when the window loses the focus, every
+/// 30 s of play and after the few events a player would hate to lose.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
+    /// <summary>Seconds of play between two saves to disk.</summary>
+    public const double SaveInterval = 30;
+
     /// <summary>The state in play; the same object for the whole run.</summary>
     public Database database = null!;
 
@@ -21,6 +27,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>Hooks that run after every save (login bookkeeping writes its own keys and flushes).</summary>
     internal readonly List<Action> saveHooks = new();
+
+    private bool lastFlushFailed;
 
     private IPreferencesStore Store => Scene.Services.Preferences;
 
@@ -37,19 +45,8 @@ public sealed class DataManager : Singleton<DataManager>
             return;
         }
 
-        string key = configuration.general.dataName;
-        if (!Store.HasKey(key))
-        {
-            Store.SetString(key, SaveDocument.Write(new Database(configuration, Clock)));
-        }
-
-        string text = Store.GetString(key);
-        if (!SaveDocument.TryRead(text, out Database? loaded, out string error))
-        {
-            loaded = StartOverKeepingUnreadable(key, text, error);
-        }
-
-        SaveDocument.Validate(loaded, configuration, Log);
+        Database loaded = Load(configuration.general.dataName);
+        SaveDocument.Validate(loaded, configuration, Clock, Log);
         database = loaded;
 
         foreach (Action loader in startupLoaders)
@@ -72,7 +69,20 @@ public sealed class DataManager : Singleton<DataManager>
         Store.SetString(configuration.general.dataName, SaveDocument.Write(database));
     }
 
+    /// <summary>
+    /// Saves now, to disk: stores the state, runs the save hooks and writes the store to its file, as a
+    /// pause does but without the pause's time-away bookkeeping. False (and logged) when the file was not written.
+    /// </summary>
+    public bool SaveNow()
+    {
+        SaveDatabase();
+        RunSaveHooks();
+        return Flush();
+    }
+
     protected override void Awake() => LoadDatabase();
+
+    protected override void Start() => StartRoutine(SaveEveryInterval());
 
     protected override void OnApplicationQuit()
     {
@@ -88,10 +98,106 @@ public sealed class DataManager : Singleton<DataManager>
             RunSaveHooks();
         }
 
-        if (!Store.Flush())
+        Flush();
+    }
+
+    /// <summary>A window that stays visible but loses the focus keeps running; it only saves, as the process may be killed from here.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
         {
-            Log.Error("The preferences store could not be written; progress stays in memory until the next save.");
+            SaveNow();
         }
+    }
+
+    private IEnumerator<Wait> SaveEveryInterval()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(SaveInterval);
+            SaveNow();
+        }
+    }
+
+    private bool Flush()
+    {
+        bool written = Store.Flush();
+        if (!written && !lastFlushFailed)
+        {
+            // Said once per run of failures; the store logs each cause.
+            Log.Error("The preferences store could not be written; progress stays in memory until a save succeeds.");
+        }
+        else if (written && lastFlushFailed)
+        {
+            Log.Info("The preferences store is written again.");
+        }
+
+        lastFlushFailed = !written;
+        return written;
+    }
+
+    /// <summary>
+    /// The stored game: read field by field; when it cannot be read at all, the previous save's game; when
+    /// neither reads, a new game, with the unreadable text kept under a key of its own. A save the game could
+    /// not use whole is kept aside by the store, so no later save pushes the older backup out.
+    /// </summary>
+    private Database Load(string key)
+    {
+        Configuration config = configuration!;
+        if (!Store.HasKey(key))
+        {
+            if (TryLoadBackup(key, out Database? previous, out _))
+            {
+                Log.Warning($"The saves hold no game under '{key}' but the previous save does; that game is played on.");
+                return previous;
+            }
+
+            // A first start: the new game is stored and read back as any other.
+            Store.SetString(key, SaveDocument.Write(new Database(config, Clock)));
+        }
+
+        string text = Store.GetString(key);
+        if (SaveDocument.TryLoad(text, config, Clock, Log, out Database? loaded, out int dropped, out string error))
+        {
+            if (dropped > 0)
+            {
+                Store.KeepLoadedSaveAside($"{dropped} value(s) of the game under '{key}' could not be read");
+            }
+
+            return loaded;
+        }
+
+        Store.KeepLoadedSaveAside($"the game under '{key}' could not be read ({error})");
+        if (TryLoadBackup(key, out Database? backup, out bool backupHasGame))
+        {
+            Log.Error($"The saved game under '{key}' could not be read ({error}); the previous save's game was loaded.");
+            return backup;
+        }
+
+        if (backupHasGame)
+        {
+            Store.KeepBackupAside($"the previous save's game under '{key}' could not be read");
+        }
+
+        return StartOverKeepingUnreadable(key, text, error);
+    }
+
+    private bool TryLoadBackup(string key, [NotNullWhen(true)] out Database? backup, out bool hasGame)
+    {
+        backup = null;
+        hasGame = Store.TryGetBackupString(key, out string? text);
+        if (!hasGame)
+        {
+            return false;
+        }
+
+        if (!SaveDocument.TryLoad(text, configuration!, Clock, Log, out backup, out _, out string error))
+        {
+            Log.Warning($"The previous save's game under '{key}' could not be read either ({error}).");
+            return false;
+        }
+
+        return true;
     }
 
     private Database StartOverKeepingUnreadable(string key, string text, string error)
@@ -107,12 +213,8 @@ public sealed class DataManager : Singleton<DataManager>
         Store.SetString(asideKey, text);
         Log.Error($"The saved game under '{key}' could not be read ({error}). It was kept under '{asideKey}' and a new game was started.");
 
-        Store.SetString(key, SaveDocument.Write(new Database(configuration!, Clock)));
-        if (!SaveDocument.TryRead(Store.GetString(key), out Database? fresh, out string again))
-        {
-            throw new InvalidOperationException("A new game could not be read back: " + again);
-        }
-
+        var fresh = new Database(configuration!, Clock);
+        Store.SetString(key, SaveDocument.Write(fresh));
         return fresh;
     }
 

@@ -15,14 +15,16 @@ public static class SaveDocument
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        AllowDuplicateProperties = false,
     });
 
     /// <summary>The document of a state: every field of every record, in declaration order, doubles round-trip.</summary>
     public static string Write(Database database) => JsonSerializer.Serialize(database, Json.Database);
 
     /// <summary>
-    /// Reads a document. Fields it lacks keep their defaults; it is refused (false, with the reason)
-    /// when it is empty, truncated or not a state at all. Run <see cref="Validate"/> on what it gives.
+    /// Reads a document strictly. Fields it lacks keep their defaults; it is refused (false, with the reason)
+    /// when it is empty, truncated, not a state at all, or holds one value of the wrong kind or a key twice.
+    /// Run <see cref="Validate"/> on what it gives. A saved game is loaded with <see cref="TryLoad"/>.
     /// </summary>
     public static bool TryRead(string? text, [NotNullWhen(true)] out Database? database, out string error)
     {
@@ -59,9 +61,25 @@ public static class SaveDocument
     }
 
     /// <summary>
-    /// Mends what a read state cannot be played with (numbers that are not finite, missing records,
-    /// indices out of range, levels below 1, unknown enum values) and logs each mend. Returns the number of mends.
+    /// Reads a stored game leniently, field by field, onto a new game: a field that is missing or does not read
+    /// keeps the new game's value and is logged, the rest of the game is kept. Refused (false, with the reason)
+    /// only when the text is not a JSON object at all. <paramref name="dropped"/> counts the values of the
+    /// document that could not be kept. Run <see cref="Validate"/> on what it gives.
     /// </summary>
-    public static int Validate(Database database, Configuration config, ILog log) =>
-        new SaveValidator(config, log).Run(database);
+    public static bool TryLoad(string? text, Configuration config, IClock clock, ILog log, [NotNullWhen(true)] out Database? database, out int dropped, out string error)
+    {
+        var reader = new SaveReader(config, clock, log);
+        bool read = reader.TryRead(text, out Database result, out error);
+        database = read ? result : null;
+        dropped = reader.Dropped;
+        return read;
+    }
+
+    /// <summary>
+    /// Mends what a read state cannot be played with (numbers that are not finite, missing records,
+    /// indices out of range, levels below 1, unknown enum values, unreadable time texts, two managers in one seat)
+    /// and logs each mend; the mends live in the state, so the next save holds them. Returns the number of mends.
+    /// </summary>
+    public static int Validate(Database database, Configuration config, IClock clock, ILog log) =>
+        new SaveValidator(config, clock, log).Run(database);
 }

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
@@ -9,12 +10,14 @@ namespace KitchenTower.Data;
 internal sealed class SaveValidator
 {
     private readonly Configuration _config;
+    private readonly IClock _clock;
     private readonly ILog _log;
     private int _mends;
 
-    public SaveValidator(Configuration config, ILog log)
+    public SaveValidator(Configuration config, IClock clock, ILog log)
     {
         _config = config;
+        _clock = clock;
         _log = log;
     }
 
@@ -33,8 +36,8 @@ internal sealed class SaveValidator
             Mend("freeCashData was missing; a new free-claim record was made");
         }
 
-        db.freeCashData.lastTimeWatchAd = TextOrEmpty(db.freeCashData.lastTimeWatchAd, "freeCashData.lastTimeWatchAd");
-        db.freeCashData.lastTimeGetFree = TextOrEmpty(db.freeCashData.lastTimeGetFree, "freeCashData.lastTimeGetFree");
+        db.freeCashData.lastTimeWatchAd = TimeText(db.freeCashData.lastTimeWatchAd, "freeCashData.lastTimeWatchAd", "");
+        db.freeCashData.lastTimeGetFree = TimeText(db.freeCashData.lastTimeGetFree, "freeCashData.lastTimeGetFree", "");
 
         if (db.soundSetting is null)
         {
@@ -73,7 +76,8 @@ internal sealed class SaveValidator
     private void CheckRestaurant(Restaurant r, string path)
     {
         r.idleCash = Finite(r.idleCash, path + ".idleCash");
-        r.dateTime = TextOrEmpty(r.dateTime, path + ".dateTime");
+        // Empty: no time away is counted from it.
+        r.dateTime = TimeText(r.dateTime, path + ".dateTime", "");
 
         if (r.boost is null)
         {
@@ -134,6 +138,47 @@ internal sealed class SaveValidator
                 r.profile.RemoveAt(i);
             }
         }
+
+        CheckSeats(r, path);
+    }
+
+    /// <summary>One manager per seat: a later one saved in a taken seat goes back to the waiting list.</summary>
+    private void CheckSeats(Restaurant r, string path)
+    {
+        var kitchens = new HashSet<int>();
+        bool elevator = false;
+        bool restaurant = false;
+        for (int i = 0; i < r.profile.Count; i++)
+        {
+            ManagerProfile p = r.profile[i];
+            if (!p.assign)
+            {
+                continue;
+            }
+
+            bool taken;
+            switch (p.location)
+            {
+                case ManagerLocation.Kitchen:
+                    taken = !kitchens.Add(p.kitchenFloor);
+                    break;
+                case ManagerLocation.Elevator:
+                    taken = elevator;
+                    elevator = true;
+                    break;
+                default:
+                    taken = restaurant;
+                    restaurant = true;
+                    break;
+            }
+
+            if (taken)
+            {
+                p.assign = false;
+                string seat = p.location == ManagerLocation.Kitchen ? "kitchen floor " + p.kitchenFloor : p.location.ToString();
+                Mend(path + ".profile[" + i + "] sits in the " + seat + " seat, which an earlier manager holds; back to the waiting list");
+            }
+        }
     }
 
     private void CheckBarrier(Restaurant r, string path)
@@ -183,7 +228,8 @@ internal sealed class SaveValidator
         }
 
         p.price = Finite(p.price, path + ".price");
-        p.lastActive = TextOrEmpty(p.lastActive, path + ".lastActive");
+        // Stamped now: the phase then runs from this start, rather than anew at every start.
+        p.lastActive = TimeText(p.lastActive, path + ".lastActive", TimeFormat.Stamp(_clock));
 
         if (p.assign && p.location == ManagerLocation.Kitchen && (p.kitchenFloor < 0 || p.kitchenFloor >= floors))
         {
@@ -226,6 +272,20 @@ internal sealed class SaveValidator
 
         Mend(path + " was missing; set to the empty text");
         return "";
+    }
+
+    /// <summary>A stored time text: empty or the one stored form; anything else is replaced once.</summary>
+    private string TimeText(string? text, string path, string replacement)
+    {
+        text = TextOrEmpty(text, path);
+        if (text.Length == 0 || TimeFormat.TryParseStamp(text, out _))
+        {
+            return text;
+        }
+
+        string shown = replacement.Length == 0 ? "the empty text" : replacement;
+        Mend(path + " '" + (text.Length > 40 ? text[..40] + "…" : text) + "' is not a time; set to " + shown);
+        return replacement;
     }
 
     private List<T> ListOrEmpty<T>(List<T>? list, string path)

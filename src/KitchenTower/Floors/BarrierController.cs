@@ -341,6 +341,7 @@ public sealed class BarrierController : Component
         data.unlockRemaining = 0;
         processRunning = false;
         Refresh();
+        DataManager.Instance.SaveNow();
     }
 
     /// <summary>The finished barrier, tapped away: the panel sells floors again; the first one asks for a rating.</summary>

@@ -122,6 +122,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         Tracking.instance?.LogRestaurantLevel(kitchenController.Count);
+        DataManager.Instance.SaveNow();
     }
 
     protected override void Awake() => Time.TargetFrameRate = 60;

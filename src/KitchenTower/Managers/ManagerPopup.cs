@@ -450,6 +450,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         SoundManager.Instance.Play("Paper");
         game.IdleCashCompute();
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_HIRE, 1);
+        DataManager.Instance.SaveNow();
         return HireResult.Hired;
     }
 

@@ -188,6 +188,20 @@ public class ConfigurationTests
         }
     }
 
+    [Theory]
+    [InlineData("\"maxFloor\": 30,", "\"maxFloor\": 30, \"maxFloor\": 5,", "kitchen.maxFloor is written more than once")]
+    [InlineData("\"unlockDuration\": 60,", "\"unlockDuration\": 60, \"unlockDuration\": 1,", "barrier[0].unlockDuration is written more than once")]
+    [InlineData("\"barrier\": [", "\"kitchen\": {}, \"barrier\": [", "kitchen is written more than once")]
+    public void A_key_written_twice_in_the_shipped_file_is_refused_by_its_path(string original, string repeated, string message)
+    {
+        string text = ShippedConfiguration.Text();
+        Assert.Contains(original, text, StringComparison.Ordinal);
+
+        var e = Assert.Throws<ConfigurationException>(() => ConfigurationLoader.Parse(text.Replace(original, repeated, StringComparison.Ordinal), new MemoryLog()));
+
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
     private static Configuration.SkillRate SkillRow(ManagerSkill skill, int rate) =>
         new() { rate = rate, skill = skill, enableSprite = "on", disableSprite = "off" };
 }

@@ -90,6 +90,84 @@ public class DataManagerTests
         Assert.True(world.Preferences.HasKey(asideKey));
         Assert.Equal(stored, world.Preferences.GetString(asideKey));
         Assert.True(SaveDocument.TryRead(world.Preferences.GetString(Key), out _, out _));
+        Assert.Single(world.Preferences.KeptAside, k => k.StartsWith("loaded:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_game_that_cannot_be_read_at_all_gives_way_to_the_previous_saves_game_and_its_save_is_kept_aside()
+    {
+        world.Preferences.SetString(Key, "{\"cash\":12,\"diamond\":");
+        world.Preferences.Backup = new() { [Key] = PreferenceValue.FromString(Saved(cash: 4242, diamond: 17)) };
+
+        DataManager data = Place(world);
+
+        Assert.Equal((4242, 17), (data.database.cash, data.database.diamond));
+        Assert.True(world.Log.Has(LogLevel.Error, "the previous save's game was loaded"));
+        Assert.Equal("loaded:", Assert.Single(world.Preferences.KeptAside)[..7]);
+        // The next save holds the player's game, not a new one.
+        data.SaveNow();
+        Assert.True(SaveDocument.TryRead(world.Preferences.GetString(Key), out Database? saved, out _));
+        Assert.Equal(4242, saved.cash);
+    }
+
+    [Fact]
+    public void When_neither_game_reads_a_new_game_starts_at_the_new_game_values_and_both_saves_are_kept_aside()
+    {
+        world.Preferences.SetString(Key, "[1]");
+        world.Preferences.Backup = new() { [Key] = PreferenceValue.FromString("{\"cash\":") };
+
+        DataManager data = Place(world);
+
+        Assert.Equal((config.general.startCash, config.general.startDiamond), (data.database.cash, data.database.diamond));
+        Assert.Equal(2, world.Preferences.KeptAside.Count);
+        Assert.Contains(world.Preferences.KeptAside, k => k.StartsWith("backup:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_game_with_a_field_that_does_not_read_is_played_on_and_the_save_it_came_from_is_kept()
+    {
+        world.Preferences.SetString(Key, Saved(cash: 4242, diamond: 17).Replace("\"diamond\":17", "\"diamond\":\"many\"", StringComparison.Ordinal));
+
+        DataManager data = Place(world);
+
+        Assert.Equal((4242, config.general.startDiamond), (data.database.cash, data.database.diamond));
+        Assert.True(world.Log.Has(LogLevel.Warning, "diamond"));
+        Assert.Single(world.Preferences.KeptAside);
+    }
+
+    [Fact]
+    public void Saves_without_the_game_take_the_previous_saves_game()
+    {
+        world.Preferences.SetInt("first_session", 1);
+        world.Preferences.Backup = new() { [Key] = PreferenceValue.FromString(Saved(cash: 99, diamond: 1)) };
+
+        DataManager data = Place(world);
+
+        Assert.Equal(99, data.database.cash);
+        Assert.Empty(world.Preferences.KeptAside);
+    }
+
+    [Fact]
+    public void Save_now_stores_the_game_runs_the_hooks_and_flushes_once()
+    {
+        var order = new List<string>();
+        GameLoop loop = NewLoop(world, out DataManager data);
+        data.saveHooks.Add(() => order.Add("hook:" + world.Preferences.FlushCount));
+        data.database.cash = 31;
+        world.Clock.Advance(60);
+
+        Assert.True(data.SaveNow());
+
+        Assert.Equal(["hook:0"], order);
+        Assert.Equal(1, world.Preferences.FlushCount);
+        Assert.True(SaveDocument.TryRead(world.Preferences.GetString(Key), out Database? saved, out _));
+        Assert.Equal(31, saved.cash);
+        Assert.Equal(0, TimeFormat.Offline(saved.restaurant[0].dateTime, world.Clock, world.Log));
+
+        // Focus: lost saves as above, regained does nothing.
+        loop.Focus(false);
+        loop.Focus(true);
+        Assert.Equal(2, world.Preferences.FlushCount);
     }
 
     [Fact]
@@ -104,6 +182,12 @@ public class DataManagerTests
 
         Assert.True(lastRan);
         Assert.True(world.Log.Has(LogLevel.Error, "table missing"));
+    }
+
+    private string Saved(double cash, int diamond)
+    {
+        var db = new Database(config, world.Clock) { cash = cash, diamond = diamond };
+        return SaveDocument.Write(db);
     }
 
     private DataManager Place(TestWorld w, Action<DataManager>? setUp = null) => NewLoopFor(w, setUp, out _);

@@ -135,7 +135,7 @@ public class SaveDocumentTests
         var log = new MemoryLog();
 
         Assert.True(SaveDocument.TryRead("""{"cash":75,"item":null,"restaurant":[{"kitchen":[{"level":3}],"barrier":null}]}""", out Database? db, out _));
-        SaveDocument.Validate(db, config, log);
+        SaveDocument.Validate(db, config, new ManualClock(Start), log);
 
         Assert.Equal(75, db.cash);
         Assert.Empty(db.item);
@@ -158,9 +158,9 @@ public class SaveDocumentTests
 
         Assert.True(SaveDocument.TryRead(SaveDocument.Write(new Database(config, new ManualClock(Start))), out Database? db, out _));
 
-        Assert.Equal(0, SaveDocument.Validate(db, config, log));
+        Assert.Equal(0, SaveDocument.Validate(db, config, new ManualClock(Start), log));
         Assert.Empty(log.Entries);
-        Assert.Equal(0, SaveDocument.Validate(RichState(), config, log));
+        Assert.Equal(0, SaveDocument.Validate(RichState(), config, new ManualClock(Start), log));
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public class SaveDocumentTests
         db.nonConsume.Add(null!);
         var log = new MemoryLog();
 
-        int mends = SaveDocument.Validate(db, config, log);
+        int mends = SaveDocument.Validate(db, config, new ManualClock(Start), log);
 
         Assert.Equal(0, db.cash);
         Assert.Equal(0, db.targetRestaurant);
@@ -208,7 +208,7 @@ public class SaveDocumentTests
         var log = new MemoryLog();
         Assert.True(SaveDocument.TryRead("{}", out Database? db, out _));
 
-        SaveDocument.Validate(db, config, log);
+        SaveDocument.Validate(db, config, new ManualClock(Start), log);
 
         Restaurant r = Assert.Single(db.restaurant);
         Assert.Equal((1, 1, config.kitchen.barrierStep), (r.elevator.level, r.restaurant.level, r.barrier.nextBarrierFloor));

@@ -153,19 +153,20 @@ public sealed class FilePreferencesStoreTests : PreferencesStoreContract, IDispo
     }
 
     [Fact]
-    public void A_broken_main_file_is_kept_aside_before_the_first_save_replaces_it()
+    public void A_broken_main_file_is_kept_aside_when_read_and_never_becomes_the_backup()
     {
         const string broken = """{"coins":{"t":"i","v":4""";
         File.WriteAllText(StorePath, broken);
         File.WriteAllText(StorePath + ".bak", GoodFile);
         FilePreferencesStore store = Open();
 
+        string aside = StorePath + ".corrupt-20240506070809";
+        Assert.Equal(broken, File.ReadAllText(aside));
+
         _clock.Advance(TimeSpan.FromSeconds(1));
         store.SetInt("coins", 50);
         Assert.True(store.Flush());
 
-        string aside = StorePath + ".corrupt-20240506070810";
-        Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Equal(50, Open().GetInt("coins"));
         // The backup still holds the last good save, not the broken file.
         Assert.Equal(42, LoadFileAlone(StorePath + ".bak").GetInt("coins"));
@@ -177,7 +178,7 @@ public sealed class FilePreferencesStoreTests : PreferencesStoreContract, IDispo
     }
 
     [Fact]
-    public void Broken_main_and_backup_start_empty_and_keep_the_main_file()
+    public void Broken_main_and_backup_start_empty_and_keep_both_beside_an_older_keep()
     {
         File.WriteAllText(StorePath, "{not json");
         File.WriteAllText(StorePath + ".bak", "{also not");
@@ -192,6 +193,7 @@ public sealed class FilePreferencesStoreTests : PreferencesStoreContract, IDispo
 
         Assert.Equal("an older keep", File.ReadAllText(StorePath + ".corrupt-20240506070809"));
         Assert.Equal("{not json", File.ReadAllText(StorePath + ".corrupt-20240506070809-2"));
+        Assert.Equal("{also not", File.ReadAllText(StorePath + ".corrupt-20240506070809-3"));
         Assert.Equal(1, Open().GetInt("coins"));
     }
 
