@@ -63,6 +63,12 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     public override bool Flush()
     {
+        if (!HasChanges && _mainBytes != null)
+        {
+            // Nothing new since the file was last written: writing again would only push the real previous save out of the backup.
+            return true;
+        }
+
         try
         {
             byte[] bytes = PreferencesFileFormat.Write(Values);
@@ -77,6 +83,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             _seams.BeforeStep?.Invoke(SaveStep.ReplaceMain);
             File.Move(_tempPath, FilePath, overwrite: true);
             _mainBytes = bytes;
+            MarkWritten();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -5,7 +5,7 @@ namespace KitchenTower.Engine.Services;
 /// <summary>A preferences store with no file behind it; counts flushes so tests can see when a save happened.</summary>
 public sealed class MemoryPreferencesStore : PreferencesStoreBase
 {
-    /// <summary>How many times <see cref="Flush"/> was called.</summary>
+    /// <summary>How many times <see cref="Flush"/> had a change to write.</summary>
     public int FlushCount { get; private set; }
 
     /// <summary>What the previous save holds, for tests that give the store one; null: there is none.</summary>
@@ -16,7 +16,12 @@ public sealed class MemoryPreferencesStore : PreferencesStoreBase
 
     public override bool Flush()
     {
-        FlushCount++;
+        if (HasChanges)
+        {
+            FlushCount++;
+            MarkWritten();
+        }
+
         return true;
     }
 

@@ -9,6 +9,7 @@ namespace KitchenTower.Engine.Services;
 public abstract class PreferencesStoreBase : IPreferencesStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _changed;
 
     /// <summary>Every key and its value, for the subclass that writes them out.</summary>
     protected IReadOnlyDictionary<string, PreferenceValue> Values => _values;
@@ -24,19 +25,29 @@ public abstract class PreferencesStoreBase : IPreferencesStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = PreferenceValue.FromInt(value);
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.FromInt(value));
 
-    public void SetFloat(string key, float value) => _values[key] = PreferenceValue.FromFloat(value);
+    public void SetFloat(string key, float value) => Put(key, PreferenceValue.FromFloat(value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = PreferenceValue.FromString(value);
+        Put(key, PreferenceValue.FromString(value));
     }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key) => _changed |= _values.Remove(key);
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _changed |= _values.Count > 0;
+        _values.Clear();
+    }
+
+    /// <summary>True when a value changed since the last write; the save path and its hooks both flush, and only one write is needed.</summary>
+    protected bool HasChanges => _changed;
+
+    /// <summary>Everything in memory is now what the last write holds.</summary>
+    protected void MarkWritten() => _changed = false;
 
     public abstract bool Flush();
 
@@ -47,6 +58,12 @@ public abstract class PreferencesStoreBase : IPreferencesStore
     public abstract void KeepBackupAside(string reason);
 
     /// <summary>The string a set of read values holds under the key, if it holds one.</summary>
+    private void Put(string key, PreferenceValue value)
+    {
+        _changed = true;
+        _values[key] = value;
+    }
+
     protected static bool TryGetString(IReadOnlyDictionary<string, PreferenceValue>? values, string key, [NotNullWhen(true)] out string? value)
     {
         if (values != null && values.TryGetValue(key, out PreferenceValue found) && found.Kind == PreferenceKind.String)

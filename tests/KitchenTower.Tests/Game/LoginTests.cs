@@ -64,7 +64,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void A_pause_saves_the_achievements_and_flushes_twice_and_a_resume_only_flushes()
+    public void A_pause_saves_the_achievements_in_one_write_and_a_resume_writes_nothing()
     {
         var world = new TestWorld();
         var game = new TestGame(world);
@@ -72,13 +72,13 @@ public sealed class LoginTests
 
         game.Loop.Pause(true);
         string saved = world.Preferences.GetString("achievement_info");
-        Assert.Equal(2, world.Preferences.FlushCount);
+        Assert.Equal(1, world.Preferences.FlushCount);
         Assert.Contains("===1===1===", saved, StringComparison.Ordinal);
 
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.BOOST_USE, 1);
         game.Loop.Pause(false);
 
-        Assert.Equal(3, world.Preferences.FlushCount);
+        Assert.Equal(1, world.Preferences.FlushCount);
         Assert.Equal(saved, world.Preferences.GetString("achievement_info"));
     }
 }

@@ -102,6 +102,13 @@ public sealed class FilePreferencesStoreTests : PreferencesStoreContract, IDispo
         Assert.Equal(2, new FilePreferencesStore(path, _log, _clock).GetInt("coins"));
         Assert.Equal(1, LoadFileAlone(path + ".bak").GetInt("coins"));
         Assert.False(File.Exists(path + ".tmp"));
+
+        // A second flush with nothing new (the save path and its hook both flush) keeps the previous save as the backup.
+        Assert.True(store.Flush());
+        Assert.Equal(1, LoadFileAlone(path + ".bak").GetInt("coins"));
+        var reopened = new FilePreferencesStore(path, _log, _clock);
+        Assert.True(reopened.Flush());
+        Assert.Equal(1, LoadFileAlone(path + ".bak").GetInt("coins"));
     }
 
     [Fact]
