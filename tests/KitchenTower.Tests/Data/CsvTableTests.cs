@@ -97,6 +97,41 @@ public sealed class CsvTableTests
         Assert.Empty(rig.Log.Entries);
     }
 
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("plain.csv", true)]
+    [InlineData("http://example.invalid/Config/plain.csv", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("file://{root}/../Config/plain.csv", false)]
+    [InlineData("not an address", false)]
+    public void A_fetched_table_comes_a_frame_later_named_by_its_address_and_only_from_the_games_own_files(string name, bool fetched)
+    {
+        var rig = new StoreRig().With("plain.csv", "id,a\n1,x");
+        string address = name.Contains(':', StringComparison.Ordinal) || name.Contains(' ', StringComparison.Ordinal)
+            ? name.Replace("{root}", AppContext.BaseDirectory.TrimEnd('/'), StringComparison.Ordinal)
+            : CSVManager.FileFullPath(name);
+        var seen = new List<ConfigTable?>();
+
+        IEnumerator<KitchenTower.Engine.Routines.Wait> routine = CSVManager.Instance.ParseCSV(address, seen.Add);
+        Assert.True(routine.MoveNext());
+        Assert.Empty(seen);
+        while (routine.MoveNext())
+        {
+        }
+
+        Assert.Equal(fetched ? 1 : 0, seen.Count);
+        if (fetched)
+        {
+            Assert.Equal(address, seen[0]!.Name);
+            Assert.StartsWith("file://", address, StringComparison.Ordinal);
+            Assert.EndsWith("/Config/plain.csv", address, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.True(rig.Log.Has(LogLevel.Error, "can only be fetched from the game's own files"));
+        }
+    }
+
     private static string Dump(ConfigTable table)
     {
         var rows = new List<string>();
