@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
@@ -21,15 +22,16 @@ public static partial class SceneBuilder
     /// Places the scene's <see cref="ManagerPopup"/>: the screen with its two card areas and hire buttons,
     /// the sale confirmation above it and the earn-coins view above both, all hidden.
     /// </summary>
-    private static ManagerPopup BuildManagerPopup(Scene scene)
+    private static ManagerPopup BuildManagerPopup(Scene scene, Configuration configuration)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject root = ScreenLayer(scene, null, "ManagerPopup");
         ManagerPopup popup = root.AddComponent<ManagerPopup>();
+        popup.configuration = configuration;
 
         BuildManagerScreen(scene, root, popup);
-        popup.sellManager = BuildSellConfirmation(scene, root, popup);
-        BuildEarnCoinView(scene, root, popup);
+        popup.sellManager = BuildSellConfirmation(scene, root);
+        popup.earnCoinView = BuildEarnCoinView(scene, root);
 
         // The banner's space; the banner service switches it.
         Image strip = UiFactory.CreatePanel(scene, root, "BannerBottom", new Vector2(0, screen.Y - 56f), new Vector2(screen.X, 56f), new Rgba(30, 20, 14), "banner_strip_dark");
@@ -161,7 +163,7 @@ public static partial class SceneBuilder
     });
 
     /// <summary>The sale confirmation: the manager as on its card, half the price now or all of it after a video.</summary>
-    private static SellManagerPopup BuildSellConfirmation(Scene scene, GameObject root, ManagerPopup popup)
+    private static SellManagerPopup BuildSellConfirmation(Scene scene, GameObject root)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject holder = ScreenLayer(scene, root, "Sell");
@@ -216,16 +218,17 @@ public static partial class SceneBuilder
         return sell;
     }
 
-    /// <summary>The offer of cash for a rewarded video, opened from here and wherever cash is short.</summary>
-    private static void BuildEarnCoinView(Scene scene, GameObject root, ManagerPopup popup)
+    /// <summary>The offer of cash for a rewarded video, opened from here and wherever cash is short; it lifts <paramref name="root"/> when it shows.</summary>
+    private static EarnCoinView BuildEarnCoinView(Scene scene, GameObject root)
     {
         Vector2 screen = scene.ScreenSize;
+        EarnCoinView earn = root.AddComponent<EarnCoinView>();
         GameObject view = ModalLayer(scene, root, "EarnCoins");
 
         var size = new Vector2(screen.X - 90f, 430f);
         GameObject box = Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);
         Ribbon(scene, box, size.X, "NEED CASH?");
-        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(size.X - 60f, -16f), new Vector2(58, 58), "close_red", null, null).Bind(popup.ShowEarnCoinView, false);
+        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(size.X - 60f, -16f), new Vector2(58, 58), "close_red", null, null).Bind(earn.Show, false);
 
         Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 60), new Vector2(size.X - 60, 80), "Watch a short video and get", 26f);
         text.Color = Ink;
@@ -241,13 +244,14 @@ public static partial class SceneBuilder
         amount.OutlineWidth = 3f;
 
         var buttonSize = new Vector2(size.X - 80f, 96f);
-        Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, "button_green", null, popup.WatchAdsToEarnCoins);
+        Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, "button_green", null, earn.WatchAdsToEarnCoins);
         UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), "video");
         ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Text = "WATCH VIDEO";
 
         view.SetActive(false);
-        popup.earnCoinPopup = view;
-        popup.obtainCoinText = amount;
+        earn.earnCoinPopup = view;
+        earn.obtainCoinText = amount;
+        return earn;
     }
 
     /// <summary>A cream rounded box that pops in each time it shows.</summary>

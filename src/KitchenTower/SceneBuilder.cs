@@ -76,7 +76,7 @@ public static partial class SceneBuilder
         game.barrier = tower.Barrier;
         game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
 
-        BuildManagerPopup(scene);
+        BuildManagerPopup(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         BuildNotification(scene);

@@ -13,8 +13,9 @@ namespace KitchenTower.Managers;
 
 /// <summary>
 /// The manager screen of one unit: its seated manager and the waiting managers of its kind, normal and
-/// special hire, assign, unassign, sell and activate. It also carries the earn-cash-by-advert view and
-/// opens the spin dial and the achievement screen for the upgrade popups.
+/// special hire, assign, unassign, sell and activate. The rules over the saved managers are the
+/// <see cref="ManagerRoster"/>'s; this shows them, runs the seats and moves the cash. It is also the way in
+/// to the earn-cash-by-advert view, the spin dial and the achievement screen for the upgrade popups.
 /// </summary>
 public sealed class ManagerPopup : Singleton<ManagerPopup>
 {
@@ -49,10 +50,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>Strip kept free at the bottom of the screen while a banner shows.</summary>
     internal GameObject? bannerBottomObj;
 
-    /// <summary>The earn-cash-by-advert view; may be absent.</summary>
-    internal GameObject? earnCoinPopup;
+    /// <summary>The earn-cash-by-advert view, on this screen's root.</summary>
+    internal EarnCoinView? earnCoinView;
 
-    internal Label? obtainCoinText;
+    /// <summary>Balance values the roster prices and draws its hires from.</summary>
+    internal Configuration? configuration;
 
     /// <summary>The unit named in the screen's title ("KITCHEN 2", "ELEVATOR", "RESTAURANT").</summary>
     internal Label? titleText;
@@ -60,21 +62,11 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>Index of the current restaurant, taken when the scene starts.</summary>
     public int targetRestaurant;
 
-    /// <summary>The kitchen floor the screen is open for, if any.</summary>
-    public KitchenController? kitchen;
-
-    /// <summary>The elevator, while the screen is open for it.</summary>
-    public ElevatorController? elevator;
-
-    /// <summary>The restaurant, while the screen is open for it.</summary>
-    public RestaurantController? restaurant;
-
-    /// <summary>The saved manager list itself, so every change here is saved with the game.</summary>
-    public List<ManagerProfile> profile = new();
-
     /// <summary>Every card made so far; hidden ones are reused.</summary>
     public List<ManagerItem> profileItem = new();
 
+    private Restaurant? record;
+    private ManagerRoster? roster;
     private double shownPrice = double.NaN;
 
     private enum HireResult
@@ -84,20 +76,24 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         ShortOfCash,
     }
 
+    /// <summary>The unit the screen is open for; null while it is closed.</summary>
+    public OpenUnit? OpenUnit { get; private set; }
+
     /// <summary>True while the screen is open for some unit.</summary>
-    public bool IsOpen => kitchen != null || elevator != null || restaurant != null;
+    public bool IsOpen => OpenUnit != null;
 
-    private Restaurant Record => DataManager.Instance.database.restaurant[targetRestaurant];
+    /// <summary>The current restaurant's saved manager list itself, so every change here is saved with the game.</summary>
+    public List<ManagerProfile> profile => Roster.Profiles;
 
-    /// <summary>The money a sale pays: half the hire price, or all of it, rounded half to even.</summary>
-    public static double SalePrice(ManagerProfile target, bool full) => Math.Round(full ? target.price : target.price * 0.5);
+    /// <summary>The earn-cash-by-advert view's panel; may be absent.</summary>
+    internal GameObject? earnCoinPopup => earnCoinView?.earnCoinPopup;
+
+    private ManagerRoster Roster => roster ?? throw new InvalidOperationException("The manager screen is used before the scene started.");
 
     /// <summary>Opens the screen for a kitchen floor.</summary>
     public void Show(KitchenController target)
     {
-        Open();
-        kitchen = target;
-        Fill(ManagerLocation.Kitchen, target.managerController, KitchenTitle(target));
+        Open(new OpenUnit(ManagerLocation.Kitchen, target.managerController, target), KitchenTitle(target));
 
         bool hint = GameManager.IsDoneTutorial(5) && !GameManager.IsDoneTutorial(6);
         tutorial_6?.SetActive(hint);
@@ -108,27 +104,15 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     }
 
     /// <summary>Opens the screen for the elevator.</summary>
-    public void Show(ElevatorController target)
-    {
-        Open();
-        elevator = target;
-        Fill(ManagerLocation.Elevator, target.managerController, "ELEVATOR");
-    }
+    public void Show(ElevatorController target) => Open(new OpenUnit(ManagerLocation.Elevator, target.managerController), "ELEVATOR");
 
     /// <summary>Opens the screen for the restaurant.</summary>
-    public void Show(RestaurantController target)
-    {
-        Open();
-        restaurant = target;
-        Fill(ManagerLocation.Restaurant, target.managerController, "RESTAURANT");
-    }
+    public void Show(RestaurantController target) => Open(new OpenUnit(ManagerLocation.Restaurant, target.managerController), "RESTAURANT");
 
     /// <summary>Closes the screen; its cards are kept hidden for the next opening.</summary>
     public void Close()
     {
-        kitchen = null;
-        elevator = null;
-        restaurant = null;
+        OpenUnit = null;
         HideCards();
         targetPopup?.SetActive(false);
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.ClosePopup);
@@ -142,7 +126,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             AdsControl? ads = AdsControl.instance;
             if (ads == null || !ads.GetRewardAvailable())
             {
-                NoVideo();
+                Adverts.NoVideo();
                 return;
             }
 
@@ -182,18 +166,15 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>Seats <paramref name="targetProfile"/> in the open unit, sending a manager already there back to the list.</summary>
     public void Assign(ManagerProfile targetProfile)
     {
-        ManagerController? seat = OpenSeat();
-        if (seat == null || assignContent == null)
+        if (OpenUnit is not OpenUnit unit || assignContent == null)
         {
             return;
         }
 
-        if (kitchen != null)
-        {
-            targetProfile.kitchenFloor = GameManager.Instance.kitchenController.IndexOf(kitchen);
-        }
-
-        if (seat.hasManager)
+        ManagerController seat = unit.Seat;
+        bool taken = seat.hasManager;
+        Roster.Assign(targetProfile, FloorIndex(unit), taken ? seat.managerProfile : null);
+        if (taken)
         {
             UnseatCurrent(seat);
         }
@@ -207,13 +188,13 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>Empties the open unit's seat and lists <paramref name="targetProfile"/> with the waiting managers.</summary>
     public void Unassign(ManagerProfile targetProfile)
     {
-        ManagerController? seat = OpenSeat();
-        if (seat == null)
+        if (OpenUnit is not OpenUnit unit)
         {
             return;
         }
 
-        seat.ManagerUnassign();
+        ManagerRoster.Unassign(targetProfile);
+        unit.Seat.ManagerUnassign();
         if (unassignContent?.Content != null)
         {
             CreateProfileItem(unassignContent.Content, targetProfile);
@@ -270,82 +251,41 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>Keeps the hire price and the hire button's look in step with the wallet.</summary>
     public void OnCashChange(double cash)
     {
-        double price = 0;
-        if (OpenLocation() is ManagerLocation location)
-        {
-            price = GameProcess.Instance.GetManagerPrice(HireCount(location), location);
-        }
-
+        double price = OpenUnit is OpenUnit unit ? Roster.HirePrice(unit.Location) : 0;
         ShowPrice(price, price <= cash);
     }
 
     /// <summary>Shows or hides the offer of cash for a rewarded video, with the banner.</summary>
     public void ShowEarnCoinView(bool isActive)
     {
-        if (earnCoinPopup != null)
+        if (earnCoinView != null)
         {
-            if (isActive)
-            {
-                BringToFront();
-            }
-
-            earnCoinPopup.SetActive(isActive);
-        }
-
-        if (isActive)
-        {
-            Banner(true);
-            if (obtainCoinText != null)
-            {
-                TextSetter.ToText(obtainCoinText, MoneyFormat.Convert(CalculateEarnCoins()));
-            }
+            earnCoinView.Show(isActive);
         }
         else
         {
-            Banner(false);
+            Adverts.Banner(isActive);
         }
     }
 
     /// <summary>The advert's cash: five minutes of idle income, at least 3000.</summary>
-    public double CalculateEarnCoins() => Math.Max(Record.idleCash, 10) * 300;
+    public double CalculateEarnCoins() => EarnCoinView.Amount(record);
 
     /// <summary>The earn-coins view's advert control: the cash goes into the wallet at once.</summary>
-    public void WatchAdsToEarnCoins()
-    {
-        AdsControl? ads = AdsControl.instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
-        {
-            if (!earned)
-            {
-                return;
-            }
-
-            ShowEarnCoinView(false);
-            double cash = CalculateEarnCoins();
-            Notification.instance?.Warning(NotificationText.ObtainCash(cash));
-            SoundManager.Instance.Play("Collect");
-            GameManager.Instance.SetCash(cash);
-        });
-    }
+    public void WatchAdsToEarnCoins() => earnCoinView?.WatchAdsToEarnCoins();
 
     /// <summary>Opens the spin dial.</summary>
     public void ShowDialView()
     {
         dialPopup?.SetActive(true);
-        Banner(true);
+        Adverts.Banner(true);
     }
 
     /// <summary>Opens the achievement screen.</summary>
     public void ShowAchievement()
     {
         achievementPopup?.SetActive(true);
-        Banner(true);
+        Adverts.Banner(true);
     }
 
     /// <summary>Keeps the bottom strip free (true) or gives it back (false) as the banner shows and hides.</summary>
@@ -356,7 +296,16 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         GameManager.Instance.onCashChange += OnCashChange;
         Database database = DataManager.Instance.database;
         targetRestaurant = database.targetRestaurant;
-        profile = database.restaurant[targetRestaurant].profile;
+        record = database.restaurant[targetRestaurant];
+        roster = new ManagerRoster(
+            record,
+            configuration ?? throw new InvalidOperationException("ManagerPopup was placed without its balance configuration."),
+            Scene.Services.Random);
+        if (earnCoinView != null)
+        {
+            earnCoinView.record = record;
+        }
+
         tutorial_6?.SetActive(GameManager.IsDoneTutorial(5) && !GameManager.IsDoneTutorial(6));
         hireSpecialButton?.SetActive(GameManager.IsDoneTutorial(6));
     }
@@ -372,59 +321,33 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     private static string KitchenTitle(KitchenController target) =>
         "KITCHEN " + (target.kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture);
 
-    private static void Banner(bool shown)
-    {
-        AdsControl? ads = AdsControl.instance;
-        if (shown)
-        {
-            ads?.ShowBanner();
-        }
-        else
-        {
-            ads?.HideBanner();
-        }
-    }
+    /// <summary>The open kitchen's 0-based place in the kitchen list; null for the elevator and the restaurant.</summary>
+    private static int? FloorIndex(OpenUnit unit) =>
+        unit.Kitchen is KitchenController kitchen ? GameManager.Instance.kitchenController.IndexOf(kitchen) : null;
 
-    private static void NoVideo()
-    {
-        Notification.instance?.Warning(NotificationText.NoVideo);
-        SoundManager.Instance.Play("Notification");
-    }
-
-    /// <summary>The hire itself; the open unit is looked for in the order elevator, restaurant, kitchen.</summary>
+    /// <summary>The hire itself, for the open unit.</summary>
     private HireResult Hire(bool noJunior)
     {
-        if (OpenLocation() is not ManagerLocation location || OpenSeat() is not ManagerController seat)
+        if (OpenUnit is not OpenUnit unit)
         {
             return HireResult.NoUnit;
         }
 
-        double price = 0;
-        if (!noJunior)
+        ManagerController seat = unit.Seat;
+        bool seatTaken = seat.hasManager;
+        ManagerProfile? hired = Roster.Hire(unit.Location, DataManager.Instance.database.cash, noJunior, seatTaken, FloorIndex(unit));
+        if (hired == null)
         {
-            price = GameProcess.Instance.GetManagerPrice(HireCount(location), location);
-            if (DataManager.Instance.database.cash < price)
-            {
-                return HireResult.ShortOfCash;
-            }
+            return HireResult.ShortOfCash;
         }
 
-        ManagerProfile hired = GameProcess.Instance.GetManagerProfile(location, price, noJunior);
-        RaiseHireCount(location);
-
         GameObject? parent;
-        if (seat.hasManager)
+        if (seatTaken)
         {
             parent = unassignContent?.Content;
         }
         else
         {
-            hired.assign = true;
-            if (kitchen != null)
-            {
-                hired.kitchenFloor = GameManager.Instance.kitchenController.IndexOf(kitchen);
-            }
-
             seat.managerProfile = hired;
             seat.ManagerAssign();
             parent = assignContent;
@@ -435,11 +358,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             CreateProfileItem(parent, hired);
         }
 
-        profile.Add(hired);
         GameManager game = GameManager.Instance;
-        if (price != 0)
+        if (hired.price != 0)
         {
-            game.SetCash(-price);
+            game.SetCash(-hired.price);
         }
         else
         {
@@ -457,15 +379,12 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>A sale action: pays the half or full price, drops the manager from the save and hides its card.</summary>
     private void SellFor(ManagerProfile target, GameObject card, bool full)
     {
-        // A seated manager is never sold: its seat would go on running a manager missing from the save.
-        if (target.assign || !profile.Contains(target))
+        if (Roster.Sell(target, full) is not double cash)
         {
             return;
         }
 
-        double cash = SalePrice(target, full);
         GameManager.Instance.SetCash(cash);
-        profile.Remove(target);
         card.SetActive(false);
         Notification.instance?.Warning(NotificationText.ManagerSold(cash));
     }
@@ -484,7 +403,6 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         ManagerProfile? seated = seat.managerProfile;
         if (seated != null)
         {
-            seated.assign = false;
             Unassign(seated);
         }
         else
@@ -512,25 +430,22 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         return null;
     }
 
-    private void Open()
+    private void Open(OpenUnit unit, string title)
     {
         // Opening over an open screen starts it afresh rather than doubling its cards.
         if (IsOpen)
         {
-            kitchen = null;
-            elevator = null;
-            restaurant = null;
+            OpenUnit = null;
             HideCards();
         }
-    }
 
-    private void Fill(ManagerLocation location, ManagerController seat, string title)
-    {
+        OpenUnit = unit;
         if (titleText != null)
         {
             TextSetter.ToText(titleText, title);
         }
 
+        ManagerController seat = unit.Seat;
         if (seat.hasManager && seat.managerProfile != null && assignContent != null)
         {
             CreateProfileItem(assignContent, seat.managerProfile);
@@ -539,20 +454,21 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         GameObject? list = unassignContent?.Content;
         if (list != null)
         {
-            for (int i = 0; i < profile.Count; i++)
+            List<ManagerProfile> saved = Roster.Profiles;
+            for (int i = 0; i < saved.Count; i++)
             {
-                ManagerProfile p = profile[i];
-                if (p.location == location && !p.assign)
+                ManagerProfile p = saved[i];
+                if (p.location == unit.Location && !p.assign)
                 {
                     CreateProfileItem(list, p);
                 }
             }
         }
 
-        double price = GameProcess.Instance.GetManagerPrice(HireCount(location), location);
+        double price = Roster.HirePrice(unit.Location);
         ShowPrice(price, DataManager.Instance.database.cash >= price);
         SoundManager.Instance.Play("Popup");
-        BringToFront();
+        ScreenOrder.BringToFront(GameObject);
         targetPopup?.SetActive(true);
     }
 
@@ -576,65 +492,5 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         {
             profileItem[i].GameObject.SetActive(false);
         }
-    }
-
-    private ManagerLocation? OpenLocation() =>
-        elevator != null ? ManagerLocation.Elevator
-        : restaurant != null ? ManagerLocation.Restaurant
-        : kitchen != null ? ManagerLocation.Kitchen
-        : null;
-
-    private ManagerController? OpenSeat() =>
-        elevator != null ? elevator.managerController
-        : restaurant != null ? restaurant.managerController
-        : kitchen?.managerController;
-
-    private int HireCount(ManagerLocation location)
-    {
-        Restaurant record = Record;
-        return location switch
-        {
-            ManagerLocation.Kitchen => record.kitchenRecruitment,
-            ManagerLocation.Elevator => record.elevatorRecruitment,
-            ManagerLocation.Restaurant => record.restaurantRecruitment,
-            _ => 0,
-        };
-    }
-
-    private void RaiseHireCount(ManagerLocation location)
-    {
-        Restaurant record = Record;
-        switch (location)
-        {
-            case ManagerLocation.Kitchen:
-                record.kitchenRecruitment++;
-                break;
-            case ManagerLocation.Elevator:
-                record.elevatorRecruitment++;
-                break;
-            case ManagerLocation.Restaurant:
-                record.restaurantRecruitment++;
-                break;
-        }
-    }
-
-    /// <summary>Lifts the screen over every other screen but the message dialog, which must stay readable on top.</summary>
-    private void BringToFront()
-    {
-        if (GameObject.Parent != null)
-        {
-            return;
-        }
-
-        GameObject? dialog = Notification.instance?.GameObject;
-        int me = GameObject.SiblingIndex;
-        if (dialog == null || dialog.Parent != null)
-        {
-            GameObject.SetSiblingIndex(Scene.Roots.Count - 1);
-            return;
-        }
-
-        int below = dialog.SiblingIndex;
-        GameObject.SetSiblingIndex(me < below ? below - 1 : below);
     }
 }

@@ -2,7 +2,6 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Services;
 
@@ -64,7 +63,7 @@ public sealed class SellManagerPopup : Component
 
         if (halfPrice != null)
         {
-            TextSetter.ToText(halfPrice, MoneyFormat.Convert(ManagerPopup.SalePrice(profile, false)));
+            TextSetter.ToText(halfPrice, MoneyFormat.Convert(ManagerRoster.SalePrice(profile, false)));
         }
 
         ManagerCardText.Fill(profile, experience, duration, effective, forSale: true);
@@ -85,8 +84,7 @@ public sealed class SellManagerPopup : Component
         AdsControl? ads = AdsControl.instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
+            Adverts.NoVideo();
             return;
         }
 
