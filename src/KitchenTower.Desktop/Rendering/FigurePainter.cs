@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Art;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
@@ -29,8 +30,7 @@ public sealed class FigurePainter
     private const float StirCycle = 0.7f;
 
     private readonly ShapePainter paint;
-    private readonly Dictionary<string, FigureKind> kinds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, FigurePose> poses = new(StringComparer.Ordinal);
+    private readonly ArtBook art;
     private readonly Dictionary<string, Color> skins = new(StringComparer.Ordinal);
 
     // Per-figure drawing state, set at the start of Draw.
@@ -38,19 +38,21 @@ public sealed class FigurePainter
     private float height;
     private float facing;
 
-    public FigurePainter(ShapePainter paint)
+    public FigurePainter(ShapePainter paint, ArtBook art)
     {
         this.paint = paint;
+        this.art = art;
     }
 
     /// <summary>Reads how the animation's figure looks now; <paramref name="mirror"/> is -1 when the object is flipped.</summary>
     public FigureLook Describe(SkeletonAnimation animation, float mirror)
     {
-        FigureKind kind = KindOf(animation.Figure);
-        int rank = kind == FigureKind.Manager && animation.Skin != null ? RankOf(animation.Skin) : 0;
+        FigureKind kind = art.Figure(animation.Figure);
+        int grade = animation.Skin != null ? art.Grade(animation.Skin) : 0;
+        int rank = kind == FigureKind.Manager ? grade : 0;
         Color outfit = rank > 0 ? RankSuit(rank) : animation.Skin != null ? SkinColor(animation.Skin) : DefaultOutfit(kind);
         float facing = (animation.Facing < 0f ? -1f : 1f) * mirror;
-        FigurePose pose = PoseOf(animation.AnimationName);
+        FigurePose pose = art.Pose(animation.AnimationName);
 
         // The second idle is each character's work at its post: a cook at the stove stirs, the waiter
         // and the lift attendant hold out what they load.
@@ -407,78 +409,6 @@ public sealed class FigurePainter
         FigureKind.Guest => new Color(0, 150, 136, 255),
         _ => new Color(121, 85, 72, 255),
     };
-
-    private FigureKind KindOf(string figure)
-    {
-        if (!kinds.TryGetValue(figure, out FigureKind kind))
-        {
-            string f = figure.ToLowerInvariant();
-            kind = f.Contains("chef", StringComparison.Ordinal) ? FigureKind.Chef
-                : f.Contains("cook", StringComparison.Ordinal) ? FigureKind.Cook
-                : f.Contains("operator", StringComparison.Ordinal) || f.Contains("attendant", StringComparison.Ordinal)
-                    || f.Contains("bellhop", StringComparison.Ordinal) ? FigureKind.Operator
-                : f.Contains("waiter", StringComparison.Ordinal) || f.Contains("server", StringComparison.Ordinal) ? FigureKind.Waiter
-                : f.Contains("manager", StringComparison.Ordinal) || f.Contains("boss", StringComparison.Ordinal) ? FigureKind.Manager
-                : f.Contains("customer", StringComparison.Ordinal) || f.Contains("guest", StringComparison.Ordinal) ? FigureKind.Guest
-                : f.Contains("work", StringComparison.Ordinal) || f.Contains("carr", StringComparison.Ordinal)
-                    || f.Contains("porter", StringComparison.Ordinal) || f.Contains("transport", StringComparison.Ordinal)
-                    || f.Contains("elevator", StringComparison.Ordinal) || f.Contains("deliver", StringComparison.Ordinal) ? FigureKind.Worker
-                : FigureKind.Generic;
-            kinds[figure] = kind;
-        }
-
-        return kind;
-    }
-
-    private FigurePose PoseOf(string? name)
-    {
-        if (name == null)
-        {
-            return FigurePose.Rest;
-        }
-
-        if (!poses.TryGetValue(name, out FigurePose pose))
-        {
-            pose = FigurePose.Rest;
-            if (name.StartsWith("Run", StringComparison.OrdinalIgnoreCase))
-            {
-                pose |= FigurePose.Run;
-            }
-            else if (name.StartsWith("Walk", StringComparison.OrdinalIgnoreCase))
-            {
-                pose |= FigurePose.Walk;
-            }
-            else if (name.StartsWith("Idle", StringComparison.OrdinalIgnoreCase))
-            {
-                pose |= FigurePose.Idle;
-            }
-
-            if (name.StartsWith("Making", StringComparison.OrdinalIgnoreCase)
-                || name.StartsWith("Cook", StringComparison.OrdinalIgnoreCase)
-                || name.Contains("Stir", StringComparison.OrdinalIgnoreCase))
-            {
-                pose |= FigurePose.Stir;
-            }
-            else if (name.Contains("Carry", StringComparison.OrdinalIgnoreCase)
-                || name.Contains("Serve", StringComparison.OrdinalIgnoreCase)
-                || name.Contains("Hold", StringComparison.OrdinalIgnoreCase)
-                || (pose != FigurePose.Rest && name.EndsWith("_02", StringComparison.Ordinal)))
-            {
-                pose |= FigurePose.Carry;
-            }
-
-            poses[name] = pose;
-        }
-
-        return pose;
-    }
-
-    /// <summary>The grade in a manager skin's name ("Manager03" is 3), or 0 when it names none.</summary>
-    private static int RankOf(string skin)
-    {
-        char last = skin.Length > 0 ? skin[^1] : ' ';
-        return skin.StartsWith("Manager", StringComparison.OrdinalIgnoreCase) && last >= '1' && last <= '4' ? last - '0' : 0;
-    }
 
     private static Color RankSuit(int rank) => rank switch
     {

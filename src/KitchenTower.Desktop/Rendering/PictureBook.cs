@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Art;
 using KitchenTower.Engine;
 using Raylib_cs;
 
@@ -23,15 +24,27 @@ public sealed class PictureBook
 
     private readonly ShapePainter paint;
     private readonly ScenePictures scenery;
-    private readonly PictureNames names = new();
+    private readonly ArtBook art;
 
-    public PictureBook(ShapePainter paint)
+    // One drawing a kind, looked up by the kind's number; a kind without one draws the placeholder.
+    private static readonly Painter?[] Painters = CreatePainters();
+
+    public PictureBook(ShapePainter paint, ArtBook art)
     {
         this.paint = paint;
+        this.art = art;
         scenery = new ScenePictures(paint);
     }
 
-    public PictureStyle Resolve(string? name) => names.Resolve(name);
+    private delegate void Painter(PictureBook book, PictureStyle style, Rect r, Color tint, float cornerRadius);
+
+    private delegate void IconPainter(PictureBook book, PictureStyle style, Rect square, Color tint);
+
+    /// <summary>What a picture name shows; a name the game's table does not know is a placeholder, logged once.</summary>
+    public PictureStyle Resolve(string? name) => art.Picture(name);
+
+    /// <summary>True when <paramref name="kind"/> has a drawing of its own.</summary>
+    public static bool Draws(PictureKind kind) => (uint)kind < (uint)Painters.Length && Painters[(int)kind] != null;
 
     /// <summary>Draws a picture filling <paramref name="r"/>.</summary>
     public void Draw(PictureStyle style, Rect r, Color tint, float cornerRadius)
@@ -41,66 +54,72 @@ public sealed class PictureBook
             return;
         }
 
-        switch (style.Kind)
-        {
-            case PictureKind.Solid:
-                paint.RoundedRectangle(r, cornerRadius, BaseColor(style, tint, White));
-                break;
-            case PictureKind.Unknown:
-                paint.RoundedRectangle(r, cornerRadius > 0f ? cornerRadius : MathF.Min(8f, MathF.Min(r.Width, r.Height) * 0.2f), BaseColor(style, tint, White));
-                break;
-            case PictureKind.Panel:
-                DrawPanel(r, BaseColor(style, tint, DefaultPanel), cornerRadius);
-                break;
-            case PictureKind.Button:
-                DrawButton(r, BaseColor(style, tint, DefaultButton), cornerRadius);
-                break;
-            case PictureKind.Bar:
-                paint.RoundedRectangle(r, cornerRadius > 0f ? cornerRadius : r.Height / 2f, BaseColor(style, tint, DefaultBar));
-                break;
-            case PictureKind.Backdrop:
-            case PictureKind.Header:
-            case PictureKind.Floor:
-            case PictureKind.FloorEmpty:
-            case PictureKind.Restaurant:
-            case PictureKind.Elevator:
-            case PictureKind.Counter:
-            case PictureKind.Stove:
-            case PictureKind.Shaft:
-            case PictureKind.Cabin:
-            case PictureKind.Table:
-            case PictureKind.Tape:
-            case PictureKind.BrickWall:
-                scenery.Draw(style, r, tint);
-                break;
-            case PictureKind.RoundButton:
-                DrawRoundButton(Square(r), BaseColor(style, tint, DefaultButton));
-                break;
-            case PictureKind.Ribbon:
-                DrawRibbon(r, BaseColor(style, tint, Red));
-                break;
-            case PictureKind.Glow:
-                DrawGlow(r, BaseColor(style, tint, new Color(255, 206, 84, 255)));
-                break;
-            case PictureKind.SeatEmpty:
-                DrawEmptySeat(r, tint);
-                break;
-            case PictureKind.Hand:
-                DrawHand(Square(r), BaseColor(style, tint, Gold), tint);
-                break;
-            case PictureKind.SkillCost:
-            case PictureKind.SkillWalk:
-            case PictureKind.SkillCook:
-            case PictureKind.SkillLoading:
-            case PictureKind.SkillMove:
-            case PictureKind.SkillLoad:
-                DrawSkill(style, Square(r), tint);
-                break;
-            default:
-                DrawIcon(style, Square(r), tint);
-                break;
-        }
+        Painter painter = Draws(style.Kind) ? Painters[(int)style.Kind]! : Painters[(int)PictureKind.Placeholder]!;
+        painter(this, style, r, tint, cornerRadius);
     }
+
+    private static Painter?[] CreatePainters()
+    {
+        var painters = new Painter?[(int)Enum.GetValues<PictureKind>().Max() + 1];
+        painters[(int)PictureKind.Solid] = static (b, style, r, tint, corner) => b.paint.RoundedRectangle(r, corner, BaseColor(style, tint, White));
+        painters[(int)PictureKind.Placeholder] = static (b, style, r, tint, corner) => b.DrawPlaceholder(r, tint);
+        painters[(int)PictureKind.Panel] = static (b, style, r, tint, corner) => b.DrawPanel(r, BaseColor(style, tint, DefaultPanel), corner);
+        painters[(int)PictureKind.Button] = static (b, style, r, tint, corner) => b.DrawButton(r, BaseColor(style, tint, DefaultButton), corner);
+        painters[(int)PictureKind.Bar] = static (b, style, r, tint, corner) =>
+            b.paint.RoundedRectangle(r, corner > 0f ? corner : r.Height / 2f, BaseColor(style, tint, DefaultBar));
+        painters[(int)PictureKind.RoundButton] = static (b, style, r, tint, corner) => b.DrawRoundButton(Square(r), BaseColor(style, tint, DefaultButton));
+        painters[(int)PictureKind.Ribbon] = static (b, style, r, tint, corner) => b.DrawRibbon(r, BaseColor(style, tint, Red));
+        painters[(int)PictureKind.Glow] = static (b, style, r, tint, corner) => b.DrawGlow(r, BaseColor(style, tint, new Color(255, 206, 84, 255)));
+        painters[(int)PictureKind.SeatEmpty] = static (b, style, r, tint, corner) => b.DrawEmptySeat(r, tint);
+        painters[(int)PictureKind.Hand] = static (b, style, r, tint, corner) => b.DrawHand(Square(r), BaseColor(style, tint, Gold), tint);
+        foreach (PictureKind skill in new[] { PictureKind.SkillCost, PictureKind.SkillWalk, PictureKind.SkillCook, PictureKind.SkillLoading, PictureKind.SkillMove, PictureKind.SkillLoad })
+        {
+            painters[(int)skill] = Icon(static (b, style, s, tint) => b.DrawSkill(style, s, tint));
+        }
+
+        painters[(int)PictureKind.Backdrop] = static (b, style, r, tint, corner) => b.scenery.DrawBackdrop(r, tint);
+        painters[(int)PictureKind.Header] = static (b, style, r, tint, corner) => b.scenery.DrawHeader(style, r, tint);
+        painters[(int)PictureKind.Floor] = static (b, style, r, tint, corner) => b.scenery.DrawFloor(r, tint, built: true);
+        painters[(int)PictureKind.FloorEmpty] = static (b, style, r, tint, corner) => b.scenery.DrawFloor(r, tint, built: false);
+        painters[(int)PictureKind.Restaurant] = static (b, style, r, tint, corner) => b.scenery.DrawRestaurant(r, tint);
+        painters[(int)PictureKind.Elevator] = static (b, style, r, tint, corner) => b.scenery.DrawMachineRoom(r, tint);
+        painters[(int)PictureKind.Counter] = static (b, style, r, tint, corner) => b.scenery.DrawCounter(r, tint);
+        painters[(int)PictureKind.Stove] = static (b, style, r, tint, corner) => b.scenery.DrawStove(r, tint);
+        painters[(int)PictureKind.Shaft] = static (b, style, r, tint, corner) => b.scenery.DrawShaft(r, tint);
+        painters[(int)PictureKind.Cabin] = static (b, style, r, tint, corner) => b.scenery.DrawCabin(r, tint);
+        painters[(int)PictureKind.Table] = static (b, style, r, tint, corner) => b.scenery.DrawTable(r, tint);
+        painters[(int)PictureKind.Tape] = static (b, style, r, tint, corner) => b.scenery.DrawTape(r, tint);
+        painters[(int)PictureKind.BrickWall] = static (b, style, r, tint, corner) => b.scenery.DrawBrickWall(r, tint);
+        painters[(int)PictureKind.Circle] = Icon(static (b, style, s, tint) => b.DrawCircleIcon(style, s, tint));
+        painters[(int)PictureKind.Ring] = Icon(static (b, style, s, tint) => b.DrawRingIcon(style, s, tint));
+        painters[(int)PictureKind.Coin] = Icon(static (b, style, s, tint) => b.DrawCoinIcon(style, s, tint));
+        painters[(int)PictureKind.Cash] = Icon(static (b, style, s, tint) => b.DrawCashIcon(style, s, tint));
+        painters[(int)PictureKind.Diamond] = Icon(static (b, style, s, tint) => b.DrawDiamond(s, tint));
+        painters[(int)PictureKind.ArrowUp] = Icon(static (b, style, s, tint) => b.DrawArrow(style.Kind, s, style.NamedColor is Color named ? T(named, tint) : T(Green, tint)));
+        painters[(int)PictureKind.ArrowDown] = Icon(static (b, style, s, tint) => b.DrawArrow(style.Kind, s, style.NamedColor is Color named ? T(named, tint) : T(Green, tint)));
+        painters[(int)PictureKind.ArrowLeft] = Icon(static (b, style, s, tint) => b.DrawArrow(style.Kind, s, style.NamedColor is Color named ? T(named, tint) : T(Green, tint)));
+        painters[(int)PictureKind.ArrowRight] = Icon(static (b, style, s, tint) => b.DrawArrow(style.Kind, s, style.NamedColor is Color named ? T(named, tint) : T(Green, tint)));
+        painters[(int)PictureKind.Star] = Icon(static (b, style, s, tint) => b.DrawStarIcon(style, s, tint));
+        painters[(int)PictureKind.Lock] = Icon(static (b, style, s, tint) => b.DrawLockIcon(style, s, tint));
+        painters[(int)PictureKind.LockOpen] = Icon(static (b, style, s, tint) => b.DrawLockOpenIcon(style, s, tint));
+        painters[(int)PictureKind.Close] = Icon(static (b, style, s, tint) => b.DrawCloseIcon(style, s, tint));
+        painters[(int)PictureKind.Check] = Icon(static (b, style, s, tint) => b.DrawCheckIcon(style, s, tint));
+        painters[(int)PictureKind.Plus] = Icon(static (b, style, s, tint) => b.DrawPlusIcon(style, s, tint));
+        painters[(int)PictureKind.Gear] = Icon(static (b, style, s, tint) => b.DrawGear(s.Center, s.Width, T(new Color(120, 130, 140, 255), tint)));
+        painters[(int)PictureKind.SoundOn] = Icon(static (b, style, s, tint) => b.DrawSpeaker(s, tint, style.Kind == PictureKind.SoundOn));
+        painters[(int)PictureKind.SoundOff] = Icon(static (b, style, s, tint) => b.DrawSpeaker(s, tint, style.Kind == PictureKind.SoundOn));
+        painters[(int)PictureKind.MusicOn] = Icon(static (b, style, s, tint) => b.DrawNote(s, tint, style.Kind == PictureKind.MusicOn));
+        painters[(int)PictureKind.MusicOff] = Icon(static (b, style, s, tint) => b.DrawNote(s, tint, style.Kind == PictureKind.MusicOn));
+        painters[(int)PictureKind.Clock] = Icon(static (b, style, s, tint) => b.DrawClockIcon(style, s, tint));
+        painters[(int)PictureKind.Avatar] = Icon(static (b, style, s, tint) => b.DrawPortrait(s, style.NamedColor, tint));
+        painters[(int)PictureKind.Plate] = Icon(static (b, style, s, tint) => b.DrawPlateIcon(style, s, tint));
+        painters[(int)PictureKind.Heart] = Icon(static (b, style, s, tint) => b.DrawHeartIcon(style, s, tint));
+        painters[(int)PictureKind.Play] = Icon(static (b, style, s, tint) => b.DrawPlayIcon(style, s, tint));
+        return painters;
+    }
+
+    /// <summary>An icon keeps its aspect: it is drawn in the largest square centred in the rectangle.</summary>
+    private static Painter Icon(IconPainter draw) => (b, style, r, tint, corner) => draw(b, style, Square(r), tint);
 
     /// <summary>The main colour of a picture, for wipes and fills drawn over it.</summary>
     public static Color BaseColor(PictureStyle style, Color tint, Color fallback)
@@ -153,7 +172,7 @@ public sealed class PictureBook
             PictureKind.Counter => (edge, (r.Height * 0.3f) + edge, edge, edge),
             PictureKind.Table => (edge, (r.Height * 0.5f) + edge, edge, edge),
             PictureKind.Stove => (2f + edge, edge, 2f + edge, edge),
-            PictureKind.Solid or PictureKind.Unknown or PictureKind.Panel or PictureKind.Button or PictureKind.Bar
+            PictureKind.Solid or PictureKind.Placeholder or PictureKind.Panel or PictureKind.Button or PictureKind.Bar
                 or PictureKind.Floor or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator
                 or PictureKind.Shaft or PictureKind.Cabin or PictureKind.Tape or PictureKind.BrickWall
                 or PictureKind.Ribbon or PictureKind.Glow or PictureKind.SeatEmpty => (edge, edge, edge, edge),
@@ -178,6 +197,16 @@ public sealed class PictureBook
 
     private static Color T(Color c, Color tint) => ShapePainter.Multiply(c, tint);
 
+    /// <summary>A magenta card crossed out: a picture name the table does not know, plain to see on screen.</summary>
+    private void DrawPlaceholder(Rect r, Color tint)
+    {
+        float radius = MathF.Min(8f, MathF.Min(r.Width, r.Height) * 0.2f);
+        float line = MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.08f);
+        paint.RoundedRectangle(r, radius, T(new Color(255, 0, 200, 255), tint));
+        paint.Stroke(new Vector2(r.X + line, r.Y + line), new Vector2(r.Right - line, r.Bottom - line), line, T(new Color(40, 0, 40, 255), tint));
+        paint.Stroke(new Vector2(r.Right - line, r.Y + line), new Vector2(r.X + line, r.Bottom - line), line, T(new Color(40, 0, 40, 255), tint));
+    }
+
     private void DrawPanel(Rect r, Color color, float cornerRadius)
     {
         float radius = cornerRadius > 0f ? cornerRadius : MathF.Min(16f, MathF.Min(r.Width, r.Height) * 0.25f);
@@ -201,113 +230,132 @@ public sealed class PictureBook
         paint.RoundedRectangle(shine, shine.Height / 2f, ShapePainter.WithAlpha(ShapePainter.Shade(color, 0.45f), 0.6f));
     }
 
-    private void DrawIcon(PictureStyle style, Rect s, Color tint)
+    private void DrawCircleIcon(PictureStyle style, Rect s, Color tint)
     {
         float w = s.Width;
         Vector2 c = s.Center;
-        switch (style.Kind)
-        {
-            case PictureKind.Circle:
-                paint.Circle(c, w / 2f, BaseColor(style, tint, White));
-                break;
-            case PictureKind.Ring:
-                paint.Ring(c, w * 0.38f, w / 2f, BaseColor(style, tint, White));
-                break;
-            case PictureKind.Coin:
-                paint.Circle(c, w / 2f, T(GoldDark, tint));
-                paint.Circle(c - new Vector2(0f, w * 0.03f), w * 0.46f, T(Gold, tint));
-                paint.Ring(c, w * 0.3f, w * 0.36f, T(GoldDark, tint));
-                paint.Stroke(At(s, 0.5f, 0.36f), At(s, 0.5f, 0.64f), w * 0.09f, T(GoldDark, tint));
-                paint.Ellipse(At(s, 0.33f, 0.27f), w * 0.08f, w * 0.05f, T(new Color(255, 250, 220, 200), tint));
-                break;
-            case PictureKind.Cash:
-                var note = new Rect(s.X, s.Y + (w * 0.2f), w, w * 0.6f);
-                paint.RoundedRectangle(note, w * 0.08f, T(new Color(46, 125, 50, 255), tint));
-                paint.RoundedRectangle(new Rect(note.X + (w * 0.06f), note.Y + (w * 0.06f), note.Width - (w * 0.12f), note.Height - (w * 0.12f)), w * 0.05f, T(new Color(129, 199, 132, 255), tint));
-                paint.Circle(c, w * 0.15f, T(new Color(46, 125, 50, 255), tint));
-                break;
-            case PictureKind.Diamond:
-                DrawDiamond(s, tint);
-                break;
-            case PictureKind.ArrowUp:
-            case PictureKind.ArrowDown:
-            case PictureKind.ArrowLeft:
-            case PictureKind.ArrowRight:
-                DrawArrow(style.Kind, s, style.NamedColor is Color named ? T(named, tint) : T(Green, tint));
-                break;
-            case PictureKind.Star:
-                DrawStar(c, w / 2f, w * 0.2f, T(GoldDark, tint));
-                DrawStar(c + new Vector2(0f, -w * 0.02f), w * 0.42f, w * 0.17f, T(Gold, tint));
-                break;
-            case PictureKind.Lock:
-                paint.Ring(At(s, 0.5f, 0.4f), w * 0.17f, w * 0.26f, T(new Color(120, 120, 130, 255), tint));
-                paint.RoundedRectangle(new Rect(s.X + (w * 0.18f), s.Y + (w * 0.42f), w * 0.64f, w * 0.5f), w * 0.08f, T(Gold, tint));
-                paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
-                paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
-                break;
-            case PictureKind.LockOpen:
-                // The shackle lifted clear of the body on its right leg.
-                Raylib.DrawRing(At(s, 0.5f, 0.26f), w * 0.17f, w * 0.26f, 180f, 360f, 16, T(new Color(120, 120, 130, 255), tint));
-                paint.Rectangle(new Rect(s.X + (w * 0.24f), s.Y + (w * 0.26f), w * 0.09f, w * 0.16f), T(new Color(120, 120, 130, 255), tint));
-                paint.Rectangle(new Rect(s.X + (w * 0.67f), s.Y + (w * 0.26f), w * 0.09f, w * 0.06f), T(new Color(120, 120, 130, 255), tint));
-                paint.RoundedRectangle(new Rect(s.X + (w * 0.18f), s.Y + (w * 0.42f), w * 0.64f, w * 0.5f), w * 0.08f, T(Gold, tint));
-                paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
-                paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
-                break;
-            case PictureKind.Close:
-                paint.Circle(c, w / 2f, T(new Color(160, 30, 30, 255), tint));
-                paint.Circle(c, w * 0.44f, T(Red, tint));
-                paint.Stroke(At(s, 0.34f, 0.34f), At(s, 0.66f, 0.66f), w * 0.11f, T(White, tint));
-                paint.Stroke(At(s, 0.66f, 0.34f), At(s, 0.34f, 0.66f), w * 0.11f, T(White, tint));
-                break;
-            case PictureKind.Check:
-                paint.Circle(c, w / 2f, T(new Color(46, 125, 50, 255), tint));
-                paint.Circle(c, w * 0.44f, T(Green, tint));
-                paint.Stroke(At(s, 0.28f, 0.52f), At(s, 0.44f, 0.68f), w * 0.11f, T(White, tint));
-                paint.Stroke(At(s, 0.44f, 0.68f), At(s, 0.73f, 0.35f), w * 0.11f, T(White, tint));
-                break;
-            case PictureKind.Plus:
-                paint.Circle(c, w / 2f, T(new Color(46, 125, 50, 255), tint));
-                paint.Circle(c, w * 0.44f, T(Green, tint));
-                paint.Stroke(At(s, 0.5f, 0.28f), At(s, 0.5f, 0.72f), w * 0.12f, T(White, tint));
-                paint.Stroke(At(s, 0.28f, 0.5f), At(s, 0.72f, 0.5f), w * 0.12f, T(White, tint));
-                break;
-            case PictureKind.Gear:
-                DrawGear(c, w, T(new Color(120, 130, 140, 255), tint));
-                break;
-            case PictureKind.SoundOn:
-            case PictureKind.SoundOff:
-                DrawSpeaker(s, tint, style.Kind == PictureKind.SoundOn);
-                break;
-            case PictureKind.MusicOn:
-            case PictureKind.MusicOff:
-                DrawNote(s, tint, style.Kind == PictureKind.MusicOn);
-                break;
-            case PictureKind.Clock:
-                paint.Circle(c, w / 2f, T(Ink, tint));
-                paint.Circle(c, w * 0.42f, T(White, tint));
-                paint.Stroke(c, At(s, 0.5f, 0.22f), w * 0.07f, T(Ink, tint));
-                paint.Stroke(c, At(s, 0.7f, 0.55f), w * 0.07f, T(Ink, tint));
-                break;
-            case PictureKind.Avatar:
-                DrawPortrait(s, style.NamedColor, tint);
-                break;
-            case PictureKind.Plate:
-                paint.Ellipse(At(s, 0.5f, 0.62f), w * 0.5f, w * 0.22f, T(new Color(200, 200, 210, 255), tint));
-                paint.Ellipse(At(s, 0.5f, 0.6f), w * 0.46f, w * 0.19f, T(White, tint));
-                paint.Ellipse(At(s, 0.5f, 0.5f), w * 0.26f, w * 0.18f, T(new Color(230, 126, 34, 255), tint));
-                paint.Ellipse(At(s, 0.42f, 0.44f), w * 0.07f, w * 0.04f, T(new Color(255, 204, 128, 255), tint));
-                break;
-            case PictureKind.Heart:
-                paint.Circle(At(s, 0.32f, 0.36f), w * 0.2f, T(Red, tint));
-                paint.Circle(At(s, 0.68f, 0.36f), w * 0.2f, T(Red, tint));
-                paint.Triangle(At(s, 0.13f, 0.44f), At(s, 0.87f, 0.44f), At(s, 0.5f, 0.88f), T(Red, tint));
-                break;
-            case PictureKind.Play:
-                paint.RoundedRectangle(new Rect(s.X, s.Y + (w * 0.15f), w, w * 0.7f), w * 0.16f, T(Red, tint));
-                paint.Triangle(At(s, 0.4f, 0.32f), At(s, 0.4f, 0.68f), At(s, 0.7f, 0.5f), T(White, tint));
-                break;
-        }
+        paint.Circle(c, w / 2f, BaseColor(style, tint, White));
+    }
+
+    private void DrawRingIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Ring(c, w * 0.38f, w / 2f, BaseColor(style, tint, White));
+    }
+
+    private void DrawCoinIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, T(GoldDark, tint));
+        paint.Circle(c - new Vector2(0f, w * 0.03f), w * 0.46f, T(Gold, tint));
+        paint.Ring(c, w * 0.3f, w * 0.36f, T(GoldDark, tint));
+        paint.Stroke(At(s, 0.5f, 0.36f), At(s, 0.5f, 0.64f), w * 0.09f, T(GoldDark, tint));
+        paint.Ellipse(At(s, 0.33f, 0.27f), w * 0.08f, w * 0.05f, T(new Color(255, 250, 220, 200), tint));
+    }
+
+    private void DrawCashIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        var note = new Rect(s.X, s.Y + (w * 0.2f), w, w * 0.6f);
+        paint.RoundedRectangle(note, w * 0.08f, T(new Color(46, 125, 50, 255), tint));
+        paint.RoundedRectangle(new Rect(note.X + (w * 0.06f), note.Y + (w * 0.06f), note.Width - (w * 0.12f), note.Height - (w * 0.12f)), w * 0.05f, T(new Color(129, 199, 132, 255), tint));
+        paint.Circle(c, w * 0.15f, T(new Color(46, 125, 50, 255), tint));
+    }
+
+    private void DrawStarIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        DrawStar(c, w / 2f, w * 0.2f, T(GoldDark, tint));
+        DrawStar(c + new Vector2(0f, -w * 0.02f), w * 0.42f, w * 0.17f, T(Gold, tint));
+    }
+
+    private void DrawLockIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        paint.Ring(At(s, 0.5f, 0.4f), w * 0.17f, w * 0.26f, T(new Color(120, 120, 130, 255), tint));
+        paint.RoundedRectangle(new Rect(s.X + (w * 0.18f), s.Y + (w * 0.42f), w * 0.64f, w * 0.5f), w * 0.08f, T(Gold, tint));
+        paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
+        paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
+    }
+
+    private void DrawLockOpenIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        // The shackle lifted clear of the body on its right leg.
+        Raylib.DrawRing(At(s, 0.5f, 0.26f), w * 0.17f, w * 0.26f, 180f, 360f, 16, T(new Color(120, 120, 130, 255), tint));
+        paint.Rectangle(new Rect(s.X + (w * 0.24f), s.Y + (w * 0.26f), w * 0.09f, w * 0.16f), T(new Color(120, 120, 130, 255), tint));
+        paint.Rectangle(new Rect(s.X + (w * 0.67f), s.Y + (w * 0.26f), w * 0.09f, w * 0.06f), T(new Color(120, 120, 130, 255), tint));
+        paint.RoundedRectangle(new Rect(s.X + (w * 0.18f), s.Y + (w * 0.42f), w * 0.64f, w * 0.5f), w * 0.08f, T(Gold, tint));
+        paint.Circle(At(s, 0.5f, 0.62f), w * 0.07f, T(GoldDark, tint));
+        paint.Stroke(At(s, 0.5f, 0.64f), At(s, 0.5f, 0.78f), w * 0.06f, T(GoldDark, tint));
+    }
+
+    private void DrawCloseIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, T(new Color(160, 30, 30, 255), tint));
+        paint.Circle(c, w * 0.44f, T(Red, tint));
+        paint.Stroke(At(s, 0.34f, 0.34f), At(s, 0.66f, 0.66f), w * 0.11f, T(White, tint));
+        paint.Stroke(At(s, 0.66f, 0.34f), At(s, 0.34f, 0.66f), w * 0.11f, T(White, tint));
+    }
+
+    private void DrawCheckIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, T(new Color(46, 125, 50, 255), tint));
+        paint.Circle(c, w * 0.44f, T(Green, tint));
+        paint.Stroke(At(s, 0.28f, 0.52f), At(s, 0.44f, 0.68f), w * 0.11f, T(White, tint));
+        paint.Stroke(At(s, 0.44f, 0.68f), At(s, 0.73f, 0.35f), w * 0.11f, T(White, tint));
+    }
+
+    private void DrawPlusIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, T(new Color(46, 125, 50, 255), tint));
+        paint.Circle(c, w * 0.44f, T(Green, tint));
+        paint.Stroke(At(s, 0.5f, 0.28f), At(s, 0.5f, 0.72f), w * 0.12f, T(White, tint));
+        paint.Stroke(At(s, 0.28f, 0.5f), At(s, 0.72f, 0.5f), w * 0.12f, T(White, tint));
+    }
+
+    private void DrawClockIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        Vector2 c = s.Center;
+        paint.Circle(c, w / 2f, T(Ink, tint));
+        paint.Circle(c, w * 0.42f, T(White, tint));
+        paint.Stroke(c, At(s, 0.5f, 0.22f), w * 0.07f, T(Ink, tint));
+        paint.Stroke(c, At(s, 0.7f, 0.55f), w * 0.07f, T(Ink, tint));
+    }
+
+    private void DrawPlateIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        paint.Ellipse(At(s, 0.5f, 0.62f), w * 0.5f, w * 0.22f, T(new Color(200, 200, 210, 255), tint));
+        paint.Ellipse(At(s, 0.5f, 0.6f), w * 0.46f, w * 0.19f, T(White, tint));
+        paint.Ellipse(At(s, 0.5f, 0.5f), w * 0.26f, w * 0.18f, T(new Color(230, 126, 34, 255), tint));
+        paint.Ellipse(At(s, 0.42f, 0.44f), w * 0.07f, w * 0.04f, T(new Color(255, 204, 128, 255), tint));
+    }
+
+    private void DrawHeartIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        paint.Circle(At(s, 0.32f, 0.36f), w * 0.2f, T(Red, tint));
+        paint.Circle(At(s, 0.68f, 0.36f), w * 0.2f, T(Red, tint));
+        paint.Triangle(At(s, 0.13f, 0.44f), At(s, 0.87f, 0.44f), At(s, 0.5f, 0.88f), T(Red, tint));
+    }
+
+    private void DrawPlayIcon(PictureStyle style, Rect s, Color tint)
+    {
+        float w = s.Width;
+        paint.RoundedRectangle(new Rect(s.X, s.Y + (w * 0.15f), w, w * 0.7f), w * 0.16f, T(Red, tint));
+        paint.Triangle(At(s, 0.4f, 0.32f), At(s, 0.4f, 0.68f), At(s, 0.7f, 0.5f), T(White, tint));
     }
 
     private void DrawPortrait(Rect s, Color? suit, Color tint)

@@ -1,3 +1,4 @@
+using KitchenTower.Art;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Rendering;

@@ -37,63 +37,30 @@ public sealed class ScenePictures
         this.paint = paint;
     }
 
-    public void Draw(PictureStyle style, Rect r, Color tint)
+    public void DrawBackdrop(Rect r, Color tint) =>
+        Raylib.DrawRectangleGradientEx(
+            new Rectangle(r.X, r.Y, r.Width, r.Height),
+            T(SkyTop, tint),
+            T(SkyBottom, tint),
+            T(SkyBottom, tint),
+            T(SkyTop, tint));
+
+    public void DrawHeader(PictureStyle style, Rect r, Color tint)
     {
-        switch (style.Kind)
-        {
-            case PictureKind.Backdrop:
-                Raylib.DrawRectangleGradientEx(
-                    new Rectangle(r.X, r.Y, r.Width, r.Height),
-                    T(SkyTop, tint),
-                    T(SkyBottom, tint),
-                    T(SkyBottom, tint),
-                    T(SkyTop, tint));
-                break;
-            case PictureKind.Header:
-                Color bar = PictureBook.BaseColor(style, tint, new Color(92, 54, 34, 255));
-                paint.Rectangle(r, bar);
-                paint.Rectangle(new Rect(r.X, r.Bottom - 4f, r.Width, 4f), ShapePainter.Shade(bar, -0.35f));
-                break;
-            case PictureKind.Floor:
-                DrawFloor(r, tint, built: true);
-                break;
-            case PictureKind.FloorEmpty:
-                DrawFloor(r, tint, built: false);
-                break;
-            case PictureKind.Restaurant:
-                DrawRestaurant(r, tint);
-                break;
-            case PictureKind.Elevator:
-                DrawMachineRoom(r, tint);
-                break;
-            case PictureKind.Counter:
-                DrawCounter(r, tint);
-                break;
-            case PictureKind.Stove:
-                DrawStove(r, tint);
-                break;
-            case PictureKind.Shaft:
-                DrawShaft(r, tint);
-                break;
-            case PictureKind.Cabin:
-                DrawCabin(r, tint);
-                break;
-            case PictureKind.Table:
-                DrawTable(r, tint);
-                break;
-            case PictureKind.Tape:
-                DrawTape(r, tint);
-                break;
-            case PictureKind.BrickWall:
-                paint.Rectangle(r, T(Brick, tint));
-                Bricks(r, tint);
-                break;
-        }
+        Color bar = PictureBook.BaseColor(style, tint, new Color(92, 54, 34, 255));
+        paint.Rectangle(r, bar);
+        paint.Rectangle(new Rect(r.X, r.Bottom - 4f, r.Width, 4f), ShapePainter.Shade(bar, -0.35f));
+    }
+
+    public void DrawBrickWall(Rect r, Color tint)
+    {
+        paint.Rectangle(r, T(Brick, tint));
+        Bricks(r, tint);
     }
 
     private static Color T(Color c, Color tint) => ShapePainter.Multiply(c, tint);
 
-    private void DrawFloor(Rect r, Color tint, bool built)
+    public void DrawFloor(Rect r, Color tint, bool built)
     {
         float shaft = r.Width * ShaftShare;
         float beam = MathF.Max(4f, r.Height * 0.05f);
@@ -128,7 +95,7 @@ public sealed class ScenePictures
         paint.Rectangle(new Rect(r.X, r.Y, r.Width, beam), T(Beam, tint));
     }
 
-    private void DrawShaft(Rect s, Color tint)
+    public void DrawShaft(Rect s, Color tint)
     {
         paint.Rectangle(s, T(ShaftDark, tint));
 
@@ -156,7 +123,7 @@ public sealed class ScenePictures
         paint.Rectangle(new Rect(s.Right - 5f, s.Y, 5f, s.Height), T(new Color(96, 100, 112, 255), tint));
     }
 
-    private void DrawCabin(Rect r, Color tint)
+    public void DrawCabin(Rect r, Color tint)
     {
         float w = r.Width;
         float h = r.Height;
@@ -194,7 +161,7 @@ public sealed class ScenePictures
         paint.Circle(new Vector2(r.X + (w * 0.5f), r.Y + (head * 0.7f)), head * 0.22f, T(new Color(255, 214, 64, 255), tint));
     }
 
-    private void DrawTable(Rect r, Color tint)
+    public void DrawTable(Rect r, Color tint)
     {
         float w = r.Width;
         float h = r.Height;
@@ -216,7 +183,7 @@ public sealed class ScenePictures
         paint.Circle(new Vector2(r.X + (w * 0.74f), r.Y - (top * 0.05f)), top * 0.4f, T(new Color(124, 179, 66, 255), tint));
     }
 
-    private void DrawTape(Rect r, Color tint)
+    public void DrawTape(Rect r, Color tint)
     {
         paint.Rectangle(r, T(new Color(253, 203, 46, 255), tint));
         Color black = T(new Color(34, 30, 30, 255), tint);
@@ -270,7 +237,7 @@ public sealed class ScenePictures
         return count;
     }
 
-    private void DrawRestaurant(Rect r, Color tint)
+    public void DrawRestaurant(Rect r, Color tint)
     {
         float ground = MathF.Max(10f, r.Height * 0.08f);
         float awning = MathF.Max(12f, r.Height * 0.11f);
@@ -319,7 +286,7 @@ public sealed class ScenePictures
         }
     }
 
-    private void DrawMachineRoom(Rect r, Color tint)
+    public void DrawMachineRoom(Rect r, Color tint)
     {
         DrawShaft(r, tint);
         paint.Rectangle(new Rect(r.X, r.Y, r.Width, MathF.Max(6f, r.Height * 0.08f)), T(Beam, tint));
@@ -335,7 +302,7 @@ public sealed class ScenePictures
         paint.Rectangle(new Rect(wheel.X + radius - 1f, wheel.Y, 2f, r.Bottom - wheel.Y), cable);
     }
 
-    private void DrawCounter(Rect r, Color tint)
+    public void DrawCounter(Rect r, Color tint)
     {
         float slab = MathF.Max(6f, r.Height * 0.16f);
         var body = new Rect(r.X + 4f, r.Y + slab, r.Width - 8f, r.Height - slab);
@@ -355,7 +322,7 @@ public sealed class ScenePictures
         paint.Rectangle(new Rect(till.X + 3f, till.Y + 3f, till.Width - 6f, till.Height * 0.35f), T(new Color(140, 230, 160, 255), tint));
     }
 
-    private void DrawStove(Rect r, Color tint)
+    public void DrawStove(Rect r, Color tint)
     {
         float top = r.Height * 0.18f;
         paint.RoundedRectangle(new Rect(r.X, r.Y + top, r.Width, r.Height - top), 4f, T(Steel, tint));

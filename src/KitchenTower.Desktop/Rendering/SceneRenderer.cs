@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using KitchenTower.Art;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
@@ -33,6 +34,7 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
     private readonly FontCache fonts;
     private readonly ShapePainter paint = new();
+    private readonly ArtBook art = new();
     private readonly PictureBook pictures;
     private readonly FigurePainter figures;
     private readonly ClipStack clip = new();
@@ -48,8 +50,8 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     public SceneRenderer(FontCache fonts)
     {
         this.fonts = fonts;
-        pictures = new PictureBook(paint);
-        figures = new FigurePainter(paint);
+        pictures = new PictureBook(paint, art);
+        figures = new FigurePainter(paint, art);
         sprites.Prewarm();
     }
 
@@ -57,6 +59,7 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     public void Draw(Scene scene, Letterbox letterbox)
     {
         box = letterbox;
+        art.Log = scene.Services.Log;
         frame++;
         sprites.BeginFrame(this);
         blend = Blend.Straight;

@@ -1,11 +1,13 @@
-namespace KitchenTower.Desktop.Rendering;
+namespace KitchenTower.Art;
 
-/// <summary>The pictures the procedural picture book knows how to draw.</summary>
+/// <summary>What a picture shows; the renderer has one drawing for each.</summary>
 public enum PictureKind
 {
     /// <summary>No picture: a flat (optionally rounded) rectangle in the image's colour.</summary>
     Solid,
-    Unknown,
+
+    /// <summary>What a name missing from <see cref="ArtNames"/> is shown as, so a bad name is seen, not hidden; no entry uses it.</summary>
+    Placeholder,
     Panel,
     Button,
     Bar,
@@ -32,6 +34,8 @@ public enum PictureKind
     MusicOn,
     MusicOff,
     Clock,
+
+    /// <summary>A manager's portrait; its tone, if any, is the grade's suit.</summary>
     Avatar,
     Plate,
     Heart,
@@ -45,6 +49,8 @@ public enum PictureKind
     Floor,
     FloorEmpty,
     Restaurant,
+
+    /// <summary>The elevator's machine room above the shaft.</summary>
     Elevator,
     Counter,
     Stove,
@@ -74,6 +80,8 @@ public enum PictureKind
     /// <summary>A hand pointing down, for the tutorial.</summary>
     Hand,
     LockOpen,
+
+    /// <summary>Skill badges, one a skill; the disabled tone greys one out while the skill is spent.</summary>
     SkillCost,
     SkillWalk,
     SkillCook,

@@ -1,0 +1,278 @@
+using KitchenTower.Art;
+using KitchenTower.Core;
+using KitchenTower.Data;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Animation;
+using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
+using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Tests.TestSupport;
+
+namespace KitchenTower.Tests.Desktop;
+
+/// <summary>
+/// The names the game gives its pictures and figures against the art table the renderer draws by: the real
+/// scene is taken through every screen and state it has, and each name met on the way must be in the table.
+/// </summary>
+public class ArtContractTests
+{
+    [Fact]
+    public void Every_name_the_scene_shows_on_any_screen_is_in_the_art_table_and_every_entry_is_used()
+    {
+        var seen = new Sightings();
+        TourFreshGame(seen);
+        TourManagedTower(seen);
+
+        List<string> missing = seen.Missing();
+        Assert.True(missing.Count == 0, "names not in the art table:\n" + string.Join("\n", missing));
+
+        // The other way round: an entry nothing uses is a stale name (or a screen this tour does not reach).
+        Configuration shipped = ShippedConfig.Load();
+        var supplied = new HashSet<string>(ConfigurationNames(shipped), StringComparer.Ordinal);
+        Assert.Empty(ArtNames.Pictures.Keys.Where(n => !seen.Pictures.Contains(n) && !supplied.Contains(n)).Order());
+        Assert.Empty(ArtNames.Figures.Keys.Except(seen.Figures).Order());
+        Assert.Empty(ArtNames.Animations.Keys.Except(seen.Animations).Order());
+        Assert.Empty(ArtNames.Skins.Keys.Except(seen.Skins).Order());
+    }
+
+    [Fact]
+    public void Every_skill_badge_and_avatar_the_shipped_configuration_names_is_in_the_art_table()
+    {
+        Configuration shipped = ShippedConfig.Load();
+
+        // Each skill has its own badge, greyed when spent; each grade its own portrait.
+        Assert.Equal(Enum.GetValues<ManagerSkill>().Length, shipped.skillRate.Length);
+        Assert.All(ConfigurationNames(shipped), name => Assert.True(ArtNames.Pictures.ContainsKey(name), $"'{name}' is not in the art table"));
+        foreach (Configuration.SkillRate row in shipped.skillRate)
+        {
+            ArtPicture on = ArtNames.Pictures[row.enableSprite];
+            ArtPicture off = ArtNames.Pictures[row.disableSprite];
+            Assert.Equal(on.Kind, off.Kind);
+            Assert.Equal((PictureTone.None, PictureTone.Disabled), (on.Tone, off.Tone));
+        }
+
+        Assert.Equal(shipped.skillRate.Length, shipped.skillRate.Select(r => ArtNames.Pictures[r.enableSprite].Kind).Distinct().Count());
+        Assert.Equal(shipped.experienceRate.Length, shipped.experienceRate.Select(r => ArtNames.Pictures[r.avatar].Tone).Distinct().Count());
+    }
+
+    private static IEnumerable<string> ConfigurationNames(Configuration config) =>
+        config.skillRate.SelectMany(r => new[] { r.enableSprite, r.disableSprite }).Concat(config.experienceRate.Select(r => r.avatar));
+
+    /// <summary>A new player: the construction site with its tutorial pointer, short of cash and not, then every barrier state.</summary>
+    private static void TourFreshGame(Sightings seen)
+    {
+        var game = new TestGame();
+        game.Step();
+        seen.Walk(game.Scene);
+        GameManager.Instance.SetCash(-game.Database.cash);
+        game.Step();
+        seen.Walk(game.Scene);
+
+        BarrierController barrier = game.Scene.FindObjectOfType<BarrierController>()!;
+        for (int i = 0; i < 5; i++)
+        {
+            GameManager.Instance.UnlockKitchen();
+        }
+
+        game.Step();
+        seen.Walk(game.Scene); // locked, short of cash
+        GameManager.Instance.SetCash(1e9);
+        game.Step();
+        seen.Walk(game.Scene); // locked, payable
+        barrier.StartProcess();
+        game.Run(5);
+        seen.Walk(game.Scene); // counting down
+        game.Run(120);
+        seen.Walk(game.Scene); // ready to open
+    }
+
+    /// <summary>A tower with a manager of each grade at work, every popup opened on it in both looks of its buttons.</summary>
+    private static void TourManagedTower(Sightings seen)
+    {
+        var world = new TestWorld();
+        Configuration config = ShippedConfig.Load();
+        world.Preferences.SetString(config.general.dataName, SaveDocument.Write(ManagedSave()));
+        var game = new TestGame(world, config);
+
+        // Everyone at work long enough for each figure to run, carry, work and for the chef to show every dish.
+        for (int i = 0; i < 240; i++)
+        {
+            game.Step();
+            seen.Walk(game.Scene);
+        }
+
+        GameManager manager = GameManager.Instance;
+        ManagerPopup managers = ManagerPopup.Instance;
+        foreach (double cash in new[] { 0, 1e15 })
+        {
+            manager.SetCash(cash - game.Database.cash);
+            game.Step();
+            seen.Walk(game.Scene);
+
+            var kitchen = game.Scene.FindObjectOfType<KitchenPopup>()!;
+            kitchen.Show(manager.kitchenController[0]);
+            WalkSteps(game, seen, kitchen.SelectUpgradeStep);
+            kitchen.Close();
+
+            var elevator = game.Scene.FindObjectOfType<ElevatorPopup>()!;
+            elevator.Show();
+            WalkSteps(game, seen, elevator.SelectUpgradeStep);
+            elevator.Close();
+
+            var restaurant = game.Scene.FindObjectOfType<RestaurantPopup>()!;
+            restaurant.Show();
+            WalkSteps(game, seen, restaurant.SelectUpgradeStep);
+            restaurant.Close();
+
+            managers.Show(manager.kitchenController[0]);
+            Show(game, seen);
+            managers.Show(manager.elevator);
+            Show(game, seen);
+            managers.Show(manager.restaurant);
+            Show(game, seen);
+            managers.Close();
+        }
+
+        // The seated managers' skills, spent: the boost glow and the greyed badges.
+        foreach (ManagerItem card in Cards(game))
+        {
+            card.Activate();
+        }
+
+        managers.Show(manager.kitchenController[0]);
+        Show(game, seen);
+        managers.Close();
+        manager.kitchenController[1].managerController.ManagerActivate();
+        Show(game, seen);
+
+        ManagerProfile waiting = game.Database.restaurant[0].profile.First(p => !p.assign);
+        game.Scene.FindObjectOfType<SellManagerPopup>()!.Show(waiting, () => { }, () => { });
+        Show(game, seen);
+        managers.ShowEarnCoinView(true);
+        Show(game, seen);
+        managers.ShowEarnCoinView(false);
+
+        Notification.instance!.Warning("A warning");
+        Notification.instance.Confirm(null, "A question");
+        Show(game, seen);
+    }
+
+    private static void WalkSteps(TestGame game, Sightings seen, Action<int> select)
+    {
+        foreach (int step in new[] { 1, 10, 50, 0 })
+        {
+            select(step);
+            Show(game, seen);
+        }
+    }
+
+    private static void Show(TestGame game, Sightings seen)
+    {
+        game.Step();
+        seen.Walk(game.Scene);
+    }
+
+    private static List<ManagerItem> Cards(TestGame game)
+    {
+        var cards = new List<ManagerItem>();
+        game.Scene.FindObjectsOfType(cards);
+        return cards;
+    }
+
+    /// <summary>Two kitchens, the elevator and the restaurant each seated with a manager of another grade, and one waiting.</summary>
+    private static Database ManagedSave()
+    {
+        var saved = new Database(ShippedConfig.Load(), new ManualClock(TestWorld.Epoch)) { cash = 1000 };
+        Restaurant record = saved.restaurant[0];
+        record.kitchen.Add(new KitchenData { floor = 0, level = 1 });
+        record.kitchen.Add(new KitchenData { floor = 1, level = 1 });
+        for (int step = 1; step <= 6; step++)
+        {
+            saved.tutorialCompleted.Add(step);
+        }
+
+        record.profile.Add(Profile(ManagerLocation.Kitchen, 0, ManagerExperience.Junior, ManagerSkill.WalkingSpeed, assign: true));
+        record.profile.Add(Profile(ManagerLocation.Kitchen, 1, ManagerExperience.Senior, ManagerSkill.CookingSpeed, assign: true));
+        record.profile.Add(Profile(ManagerLocation.Elevator, 0, ManagerExperience.Expert, ManagerSkill.UpgradeCost, assign: true));
+        record.profile.Add(Profile(ManagerLocation.Restaurant, 0, ManagerExperience.Master, ManagerSkill.UpgradeCost, assign: true));
+        record.profile.Add(Profile(ManagerLocation.Kitchen, 0, ManagerExperience.Junior, ManagerSkill.UpgradeCost, assign: false));
+        record.kitchenRecruitment = 3;
+        record.elevatorRecruitment = 1;
+        record.restaurantRecruitment = 1;
+        return saved;
+    }
+
+    private static ManagerProfile Profile(ManagerLocation location, int floor, ManagerExperience experience, ManagerSkill skill, bool assign) => new()
+    {
+        assign = assign,
+        price = 100,
+        location = location,
+        kitchenFloor = floor,
+        experience = experience,
+        skill = skill,
+        state = ManagerState.Ready,
+        lastActive = string.Empty,
+    };
+
+    /// <summary>Every art name met in the scene, with where it was first seen.</summary>
+    private sealed class Sightings
+    {
+        private readonly List<(string What, string Name, string Path)> unknown = [];
+
+        public HashSet<string> Pictures { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<string> Figures { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<string> Animations { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<string> Skins { get; } = new(StringComparer.Ordinal);
+
+        public List<string> Missing() => unknown.Select(u => $"{u.What} '{u.Name}' at {u.Path}").ToList();
+
+        /// <summary>Every object, shown or hidden: a hidden one is shown in another state.</summary>
+        public void Walk(Scene scene)
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                Walk(root);
+            }
+        }
+
+        private void Walk(GameObject obj)
+        {
+            foreach (Component component in obj.Components)
+            {
+                switch (component)
+                {
+                    case Image image:
+                        Note(Pictures, ArtNames.Pictures, "picture", image.Picture, obj);
+                        break;
+                    case Button button:
+                        Note(Pictures, ArtNames.Pictures, "picture", button.NormalPicture, obj);
+                        Note(Pictures, ArtNames.Pictures, "picture", button.DisabledPicture, obj);
+                        break;
+                    case SkeletonAnimation figure:
+                        Note(Figures, ArtNames.Figures, "figure", figure.Figure, obj);
+                        Note(Animations, ArtNames.Animations, "animation", figure.AnimationName, obj);
+                        Note(Skins, ArtNames.Skins, "skin", figure.Skin, obj);
+                        break;
+                }
+            }
+
+            foreach (GameObject child in obj.Children)
+            {
+                Walk(child);
+            }
+        }
+
+        private void Note<T>(HashSet<string> into, IReadOnlyDictionary<string, T> table, string what, string? name, GameObject obj)
+        {
+            if (name != null && into.Add(name) && !table.ContainsKey(name))
+            {
+                unknown.Add((what, name, obj.Path));
+            }
+        }
+    }
+}
