@@ -36,6 +36,7 @@ public sealed class GameLoop
     public void Step(float deltaSeconds)
     {
         Scene.MakeCurrent();
+        using Scene.FrameScope frame = Scene.BeginFrame();
         GameTime time = Scene.Time;
         time.BeginFrame(deltaSeconds);
         Scene.RunPendingStarts();
