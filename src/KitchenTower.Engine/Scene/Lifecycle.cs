@@ -135,7 +135,7 @@ internal sealed class Lifecycle
 
     /// <summary>
     /// Destroys <paramref name="obj"/> and everything under it. Disable hooks run and routines stop now. While
-    /// deferring (or unless <paramref name="immediate"/>) the tree is only marked destroyed, and its
+    /// deferring, and unless <paramref name="immediate"/>, the tree is only marked destroyed, and its
     /// destruction hooks and removal wait for the end of the frame; otherwise they happen now.
     /// </summary>
     public void Destroy(GameObject obj, bool immediate)
