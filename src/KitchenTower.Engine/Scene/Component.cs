@@ -35,6 +35,9 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Set once the destruction hook has run, so a tree destroyed twice over calls it once.</summary>
+    internal bool DestroyRun { get; set; }
+
     /// <summary>Starts an iterator routine owned by this component; it runs to its first wait now.</summary>
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
 

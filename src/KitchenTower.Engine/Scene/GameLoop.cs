@@ -49,6 +49,7 @@ public sealed class GameLoop
         }
 
         Scene.MakeCurrent();
+        using Scene.FrameScope frame = Scene.BeginFrame();
         GameTime time = Scene.Time;
         time.BeginFrame(deltaSeconds);
         Scene.RunPendingStarts();

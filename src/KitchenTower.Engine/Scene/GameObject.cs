@@ -32,6 +32,9 @@ public sealed class GameObject
     /// <summary>Kept when the scene changes.</summary>
     public bool SurvivesSceneChange { get; set; }
 
+    /// <summary>Marked destroyed and waiting for the end of the frame to be removed.</summary>
+    internal bool DestroyPending { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and all its ancestors active, and not destroyed.</summary>
@@ -111,7 +114,7 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>The first component of type T on this object or below it, depth first, inactive ones included.</summary>
+    /// <summary>The first component of type T on this object or below it, depth first, inactive ones included, destroyed ones not.</summary>
     public T? GetComponentInChildren<T>()
         where T : class
     {
@@ -123,6 +126,11 @@ public sealed class GameObject
 
         for (int i = 0; i < children.Count; i++)
         {
+            if (children[i].IsDestroyed)
+            {
+                continue;
+            }
+
             T? found = children[i].GetComponentInChildren<T>();
             if (found != null)
             {
@@ -133,11 +141,11 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Adds every component of type T on this object and below it to <paramref name="results"/>.</summary>
+    /// <summary>Adds every component of type T on this object and below it to <paramref name="results"/>, destroyed objects left out.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !activeSelf)
+        if (IsDestroyed || (!includeInactive && !activeSelf))
         {
             return;
         }
@@ -219,7 +227,12 @@ public sealed class GameObject
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
-    /// <summary>Destroys the object and everything under it; hooks run now, removal is immediate.</summary>
+    /// <summary>
+    /// Destroys the object and everything under it. Its disable hooks run and its routines stop at once. During
+    /// a frame or a broadcast it is then only marked destroyed (no more updates, missing to every query, left in
+    /// its parent's children until then) and is removed, with its destruction hooks, at the end of the frame;
+    /// at any other time that happens now.
+    /// </summary>
     public void Destroy()
     {
         if (IsDestroyed)
@@ -227,15 +240,26 @@ public sealed class GameObject
             return;
         }
 
-        Scene.OnDestroying(this);
-        MarkDestroyed();
-        Detach();
-        Parent = null;
+        Scene.Destroy(this, immediate: false);
+    }
+
+    /// <summary>
+    /// Destroys the object now, destruction hooks and removal included, even during a frame: for a caller whose
+    /// next step relies on those hooks having run. Also carries out a destroy asked for earlier in the frame.
+    /// </summary>
+    public void DestroyImmediate()
+    {
+        if (IsDestroyed && !DestroyPending)
+        {
+            return;
+        }
+
+        Scene.Destroy(this, immediate: true);
     }
 
     public override string ToString() => Path;
 
-    private void MarkDestroyed()
+    internal void MarkDestroyed()
     {
         IsDestroyed = true;
         for (int i = 0; i < children.Count; i++)
@@ -244,11 +268,17 @@ public sealed class GameObject
         }
     }
 
+    internal void DetachDestroyed()
+    {
+        Detach();
+        Parent = null;
+    }
+
     private GameObject? ChildNamed(ReadOnlySpan<char> name)
     {
         for (int i = 0; i < children.Count; i++)
         {
-            if (name.SequenceEqual(children[i].Name))
+            if (!children[i].IsDestroyed && name.SequenceEqual(children[i].Name))
             {
                 return children[i];
             }

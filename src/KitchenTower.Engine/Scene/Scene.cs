@@ -5,27 +5,25 @@ using KitchenTower.Engine.Services;
 namespace KitchenTower.Engine;
 
 /// <summary>
-/// The object tree with its lifecycle bookkeeping. Objects made inside <see cref="Build"/> get their
-/// creation hooks only when the outermost build ends, after their builder has set their values.
+/// The object tree: its roots, the queries over it and the scene change. Objects made inside <see cref="Build"/>
+/// get their creation hooks only when the outermost build ends, after their builder has set their values.
+/// A destroy asked for during a frame or a broadcast takes effect at its end (see <see cref="GameObject.Destroy"/>).
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
-    private readonly List<Component> pendingAwake = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<IFrameUpdate?> frameUpdates = new();
-    private readonly List<IFixedUpdate?> fixedUpdates = new();
-    private readonly List<IFrameUpdate> systems = new();
     [ThreadStatic]
     private static Scene? current;
 
-    private readonly Dictionary<Type, object> registry = new();
-    private int buildDepth;
-    private bool updatesDirty;
+    private readonly List<GameObject> roots = new();
+    private readonly ListPool<GameObject> rootBuffers = new();
+    private readonly SingletonRegistry registry = new();
+    private readonly UpdateLists updates = new();
+    private readonly Lifecycle lifecycle;
 
     public Scene(EngineServices services)
     {
         Services = services;
+        lifecycle = new Lifecycle(this, updates);
         Time = new GameTime();
         Routines = new RoutineScheduler(Time, services.Log);
         Tweens = new TweenRunner(Time, services.Log);
@@ -55,7 +53,7 @@ public sealed class Scene
     public InputState Input { get; } = new();
 
     /// <summary>True while objects are being built and their creation hooks are held back.</summary>
-    public bool IsBuilding => buildDepth > 0;
+    public bool IsBuilding => lifecycle.IsBuilding;
 
     /// <summary>Creates an object at the end of <paramref name="parent"/>'s children, or as a root.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -77,7 +75,7 @@ public sealed class Scene
     public BuildScope Build()
     {
         MakeCurrent();
-        buildDepth++;
+        lifecycle.BeginBuild();
         return new BuildScope(this);
     }
 
@@ -146,14 +144,21 @@ public sealed class Scene
     /// <summary>Destroys every root not marked to survive, then builds the next scene.</summary>
     public void Change(Action<Scene> buildNext)
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        // Immediate even during a frame: singletons drop their registrations in their destruction hooks, and
+        // the next scene's objects look for live registrations as they wake, so the old hooks must run first.
+        lifecycle.FlushDestroys();
+        List<GameObject> old = rootBuffers.Rent();
+        old.AddRange(roots);
+        for (int i = old.Count - 1; i >= 0; i--)
         {
-            if (i < roots.Count && !roots[i].SurvivesSceneChange)
+            if (!old[i].SurvivesSceneChange && !old[i].IsDestroyed)
             {
-                roots[i].Destroy();
+                lifecycle.Destroy(old[i], immediate: true);
             }
         }
 
+        rootBuffers.Return(old);
+        lifecycle.FlushDestroys();
         using (Build())
         {
             buildNext(this);
@@ -161,122 +166,47 @@ public sealed class Scene
     }
 
     /// <summary>Runs the start hook of every component that has not started yet.</summary>
-    public void RunPendingStarts()
-    {
-        for (int i = 0; i < pendingStart.Count; i++)
-        {
-            Component c = pendingStart[i];
-            c.StartQueued = false;
-            if (!c.Started && c.IsActive)
-            {
-                c.Started = true;
-                Invoke(c, static x => x.Start(), "start");
-            }
-        }
-
-        pendingStart.Clear();
-    }
+    public void RunPendingStarts() => lifecycle.RunPendingStarts();
 
     /// <summary>Sends the application pause (true) or resume (false) notification to every component.</summary>
-    public void BroadcastPause(bool paused)
-    {
-        foreach (Component c in Snapshot())
-        {
-            if (!c.IsDestroyed && c.Awoken)
-            {
-                Invoke(c, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "pause");
-            }
-        }
-    }
+    public void BroadcastPause(bool paused) =>
+        lifecycle.Broadcast(paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "pause");
 
     /// <summary>Sends the focus gained (true) or lost (false) notification to every component.</summary>
-    public void BroadcastFocus(bool hasFocus)
-    {
-        foreach (Component c in Snapshot())
-        {
-            if (!c.IsDestroyed && c.Awoken)
-            {
-                Invoke(c, hasFocus ? static x => x.OnApplicationFocus(true) : static x => x.OnApplicationFocus(false), "focus");
-            }
-        }
-    }
+    public void BroadcastFocus(bool hasFocus) =>
+        lifecycle.Broadcast(hasFocus ? static x => x.OnApplicationFocus(true) : static x => x.OnApplicationFocus(false), "focus");
 
     /// <summary>Sends the application quit notification to every component.</summary>
-    public void BroadcastQuit()
-    {
-        foreach (Component c in Snapshot())
-        {
-            if (!c.IsDestroyed && c.Awoken)
-            {
-                Invoke(c, static x => x.OnApplicationQuit(), "quit");
-            }
-        }
-    }
+    public void BroadcastQuit() => lifecycle.Broadcast(static x => x.OnApplicationQuit(), "quit");
 
     /// <summary>Adds a scene-wide service (such as the tween runner) that runs every frame after the routines.</summary>
-    public void AddSystem(IFrameUpdate system) => systems.Add(system);
-
-    internal void RunSystems()
-    {
-        for (int i = 0; i < systems.Count; i++)
-        {
-            systems[i].Update();
-        }
-    }
+    public void AddSystem(IFrameUpdate system) => updates.AddSystem(system);
 
     /// <summary>Makes this the scene that class-wide accessors reach on this thread.</summary>
     public void MakeCurrent() => current = this;
 
     /// <summary>A per-scene slot for class-wide state (one entry per key type), surviving scene changes.</summary>
-    public bool TryGetRegistered(Type key, out object? value) => registry.TryGetValue(key, out value);
+    public bool TryGetRegistered(Type key, out object? value) => registry.TryGet(key, out value);
 
-    public void Register(Type key, object? value)
+    public void Register(Type key, object? value) => registry.Set(key, value);
+
+    /// <summary>
+    /// Opens a frame: destroys asked for until the returned scope ends only mark their objects, and are carried
+    /// out when it ends, after the frame's last walk.
+    /// </summary>
+    public FrameScope BeginFrame()
     {
-        if (value == null)
-        {
-            registry.Remove(key);
-        }
-        else
-        {
-            registry[key] = value;
-        }
+        lifecycle.BeginDefer();
+        return new FrameScope(this);
     }
 
-    internal void RunFixedUpdates()
-    {
-        for (int i = 0; i < fixedUpdates.Count; i++)
-        {
-            IFixedUpdate? u = fixedUpdates[i];
-            if (u != null)
-            {
-                u.FixedUpdate();
-            }
-        }
-    }
+    internal void RunSystems() => updates.RunSystems();
 
-    internal void RunFrameUpdates()
-    {
-        for (int i = 0; i < frameUpdates.Count; i++)
-        {
-            IFrameUpdate? u = frameUpdates[i];
-            if (u != null)
-            {
-                u.Update();
-            }
-        }
-    }
+    internal void RunFixedUpdates() => updates.RunFixedUpdates();
 
-    internal void CompactUpdates()
-    {
-        if (!updatesDirty)
-        {
-            return;
-        }
+    internal void RunFrameUpdates() => updates.RunFrameUpdates();
 
-        updatesDirty = false;
-        frameUpdates.RemoveAll(static u => u == null);
-        fixedUpdates.RemoveAll(static u => u == null);
-    }
+    internal void CompactUpdates() => updates.Compact();
 
     internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
 
@@ -291,57 +221,18 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
     }
 
-    internal void EndBuild()
+    internal void EndBuild() => lifecycle.EndBuild();
+
+    internal void OnComponentAdded(Component c) => lifecycle.OnComponentAdded(c);
+
+    internal void OnActiveChanged(GameObject obj, bool active) => lifecycle.OnActiveChanged(obj, active);
+
+    internal void Destroy(GameObject obj, bool immediate) => lifecycle.Destroy(obj, immediate);
+
+    private void EndFrame()
     {
-        if (--buildDepth > 0)
-        {
-            return;
-        }
-
-        // Hooks may build more objects; those are handled by their own (immediate) path.
-        var batch = pendingAwake.ToArray();
-        pendingAwake.Clear();
-        foreach (Component c in batch)
-        {
-            if (c.IsActive)
-            {
-                Activate(c);
-            }
-        }
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        if (IsBuilding)
-        {
-            pendingAwake.Add(c);
-        }
-        else if (c.IsActive)
-        {
-            Activate(c);
-        }
-    }
-
-    internal void OnActiveChanged(GameObject obj, bool active)
-    {
-        if (active)
-        {
-            ActivateTree(obj);
-        }
-        else
-        {
-            DeactivateTree(obj);
-        }
-    }
-
-    internal void OnDestroying(GameObject obj)
-    {
-        if (obj.ActiveInHierarchy)
-        {
-            DeactivateTree(obj);
-        }
-
-        DestroyTree(obj);
+        lifecycle.EndDefer();
+        updates.Compact();
     }
 
     private static T? FindActive<T>(GameObject obj)
@@ -371,174 +262,6 @@ public sealed class Scene
         return null;
     }
 
-    private List<Component> Snapshot()
-    {
-        var all = new List<Component>();
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(all, includeInactive: true);
-        }
-
-        return all;
-    }
-
-    private void Activate(Component c)
-    {
-        if (IsBuilding && !c.Awoken && pendingAwake.Contains(c))
-        {
-            return;
-        }
-
-        if (!c.Awoken)
-        {
-            c.Awoken = true;
-            Invoke(c, static x => x.Awake(), "creation");
-            if (!c.IsActive)
-            {
-                return;
-            }
-        }
-
-        if (!c.Enabled)
-        {
-            c.Enabled = true;
-            AddToUpdates(c);
-            Invoke(c, static x => x.OnEnable(), "enable");
-        }
-
-        if (!c.Started && !c.StartQueued && c.IsActive)
-        {
-            c.StartQueued = true;
-            pendingStart.Add(c);
-        }
-    }
-
-    private void Deactivate(Component c)
-    {
-        if (!c.Enabled)
-        {
-            return;
-        }
-
-        c.Enabled = false;
-        RemoveFromUpdates(c);
-        Routines.StopAll(c);
-        Invoke(c, static x => x.OnDisable(), "disable");
-    }
-
-    private void ActivateTree(GameObject obj)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (obj.ActiveInHierarchy)
-            {
-                Activate(components[i]);
-            }
-        }
-
-        IReadOnlyList<GameObject> children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            ActivateTree(children[i]);
-        }
-    }
-
-    private void DeactivateTree(GameObject obj)
-    {
-        IReadOnlyList<GameObject> children = obj.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            if (i < children.Count)
-            {
-                DeactivateTree(children[i]);
-            }
-        }
-
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Deactivate(components[i]);
-        }
-    }
-
-    private void DestroyTree(GameObject obj)
-    {
-        IReadOnlyList<GameObject> children = obj.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            if (i < children.Count)
-            {
-                DestroyTree(children[i]);
-            }
-        }
-
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            Routines.StopAll(c);
-            if (c.Awoken)
-            {
-                Invoke(c, static x => x.OnDestroy(), "destruction");
-            }
-        }
-    }
-
-    private void AddToUpdates(Component c)
-    {
-        if (c is IFrameUpdate u)
-        {
-            frameUpdates.Add(u);
-        }
-
-        if (c is IFixedUpdate f)
-        {
-            fixedUpdates.Add(f);
-        }
-    }
-
-    private void RemoveFromUpdates(Component c)
-    {
-        if (c is IFrameUpdate u)
-        {
-            int i = frameUpdates.IndexOf(u);
-            if (i >= 0)
-            {
-                frameUpdates[i] = null;
-                updatesDirty = true;
-            }
-        }
-
-        if (c is IFixedUpdate f)
-        {
-            int i = fixedUpdates.IndexOf(f);
-            if (i >= 0)
-            {
-                fixedUpdates[i] = null;
-                updatesDirty = true;
-            }
-        }
-    }
-
-    private void Invoke(Component c, Action<Component> hook, string what)
-    {
-        try
-        {
-            hook(c);
-        }
-        catch (Exception e)
-        {
-            // One broken component must not take the whole scene down with it.
-            Services.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed in its {what} hook: {e}");
-        }
-    }
-
     /// <summary>Ends a build started with <see cref="Build"/>.</summary>
     public readonly struct BuildScope : IDisposable
     {
@@ -550,5 +273,18 @@ public sealed class Scene
         }
 
         public void Dispose() => scene.EndBuild();
+    }
+
+    /// <summary>Ends a frame opened with <see cref="BeginFrame"/>.</summary>
+    public readonly struct FrameScope : IDisposable
+    {
+        private readonly Scene scene;
+
+        internal FrameScope(Scene scene)
+        {
+            this.scene = scene;
+        }
+
+        public void Dispose() => scene.EndFrame();
     }
 }

@@ -56,9 +56,10 @@ public abstract class PersistentSingleton<T> : Component
             return;
         }
 
+        // At once even during a frame: a destruction hook forgets the instance, so it must run before the fresh one is kept.
         foreach (T extra in found)
         {
-            extra.GameObject.Destroy();
+            extra.GameObject.DestroyImmediate();
         }
 
         GameObject obj = scene.CreateObject(typeof(T).Name);
@@ -75,7 +76,8 @@ public abstract class PersistentSingleton<T> : Component
             return;
         }
 
-        state.Instance.GameObject.Destroy();
+        // At once even during a frame, for the same reason as in CreateInstance.
+        state.Instance.GameObject.DestroyImmediate();
         state.Instance = null;
         state.IsCreate = false;
     }

@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Engine;
+using KitchenTower.Engine.Routines;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Core;
@@ -98,6 +99,31 @@ public class SingletonTests
         TablesManager.ReleaseInstance();
         Assert.Null(TablesManager.Instance);
         Assert.Equal(roots - 1, Scene.Roots.Count);
+    }
+
+    [Fact]
+    public void Persistent_instance_released_and_made_again_during_a_frame_is_still_the_instance_after_it()
+    {
+        TablesManager? fresh = null;
+        var probe = Scene.CreateObject("p").AddComponent<Probe>();
+        probe.StartRoutine(InNextFrame(() =>
+        {
+            TablesManager.ReleaseInstance();
+            fresh = TablesManager.Instance;
+        }));
+        TablesManager? first = TablesManager.Instance;
+
+        loop.Step(0.1f);
+
+        Assert.NotSame(first, fresh);
+        Assert.True(TablesManager.IsCreate); // the old one's destruction hook must not forget the fresh one
+        Assert.Same(fresh, TablesManager.Instance);
+    }
+
+    private static IEnumerator<Wait> InNextFrame(Action action)
+    {
+        yield return Wait.NextFrame;
+        action();
     }
 
     public sealed class SceneManager : Singleton<SceneManager>
