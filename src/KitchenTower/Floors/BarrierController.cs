@@ -132,11 +132,9 @@ public sealed class BarrierController : Component
         OfflineTimeCalculate();
         Refresh();
 
-        bool tutorialOpen = !GameManager.IsDoneTutorial(1);
-        tutorial_1?.SetActive(tutorialOpen);
-        if (tutorialOpen)
+        if (Tutorial.SetUpHint(TutorialStep.BuyFloor, tutorial_1))
         {
-            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step1);
+            Tutorial.ReportStart(TutorialStep.BuyFloor);
         }
     }
 
@@ -226,22 +224,15 @@ public sealed class BarrierController : Component
             return;
         }
 
-        double price = FloorPrice();
-        if (Game.database.cash < price)
+        // Paid before the floor is added: the new floor's own price must not be the one taken.
+        if (!Game.TrySpend(FloorPrice()))
         {
             ManagerPopup.Instance.ShowEarnCoinView(true);
             return;
         }
 
-        // Paid before the floor is added: the new floor's own price must not be the one taken.
-        Game.SetCash(-price);
         Game.UnlockKitchen();
-        if (!GameManager.IsDoneTutorial(1))
-        {
-            GameManager.TutorialDone(1);
-            tutorial_1?.SetActive(false);
-            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step1);
-        }
+        Tutorial.Finish(TutorialStep.BuyFloor, tutorial_1);
 
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.UNLOCK_MINESHAFT, 1);
     }
@@ -255,7 +246,7 @@ public sealed class BarrierController : Component
         }
 
         int price = DiamondFloorPrice();
-        if (Game.database.diamond < price)
+        if (!Game.CanSpendDiamonds(price))
         {
             NotEnoughDiamond();
             return;
@@ -273,13 +264,11 @@ public sealed class BarrierController : Component
             return;
         }
 
-        double price = BarrierPrice();
-        if (Game.database.cash < price)
+        if (!Game.TrySpend(BarrierPrice()))
         {
             return;
         }
 
-        Game.SetCash(-price);
         barrierData.unlockRemaining = CurrentRow().unlockDuration;
         barrierData.state = BarrierState.Process;
         Refresh();
@@ -314,7 +303,7 @@ public sealed class BarrierController : Component
         }
 
         int price = RemainingDiamondPrice(Data.unlockRemaining);
-        if (Game.database.diamond < price)
+        if (!Game.CanSpendDiamonds(price))
         {
             NotEnoughDiamond();
             return;
@@ -478,13 +467,12 @@ public sealed class BarrierController : Component
             return;
         }
 
-        if (Game.database.diamond < price)
+        if (!Game.TrySpendDiamonds(price))
         {
             NotEnoughDiamond();
             return;
         }
 
-        Game.SetDiamond(-price);
         ProcessDone();
     }
 
@@ -496,13 +484,12 @@ public sealed class BarrierController : Component
             return;
         }
 
-        if (Game.database.diamond < price)
+        if (!Game.TrySpendDiamonds(price))
         {
             NotEnoughDiamond();
             return;
         }
 
-        Game.SetDiamond(-price);
         Game.UnlockKitchen();
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.UNLOCK_BLOCK, 1);
     }

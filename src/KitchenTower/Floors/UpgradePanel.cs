@@ -167,15 +167,19 @@ public sealed class UpgradePanel
         }
 
         double price = Formulas.GetUpgradePrice(level, s, unit.UpgradeCostReduced, unit.Location, unit.Floor);
-        if (Game.database.cash < price)
+
+        // The level rises before the price is taken, so every price display that follows the wallet sees it.
+        bool paid = Game.TrySpend(price, () =>
+        {
+            Game.SetDiamond(Formulas.GetDiamondBonus(level + s, level, unit.Location));
+            unit.RaiseLevel(s);
+        });
+        if (!paid)
         {
             ManagerPopup.Instance.ShowEarnCoinView(true);
             return;
         }
 
-        Game.SetDiamond(Formulas.GetDiamondBonus(level + s, level, unit.Location));
-        unit.RaiseLevel(s);
-        Game.SetCash(-price);
         Game.IdleCashCompute();
         SoundManager.Instance.Play("Upgrade");
         Show(unit);

@@ -43,6 +43,8 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Raised with the new idle cash per second.</summary>
     public event Action<double>? onIdleCashChange;
 
+    private Tutorial? tutorial;
+
     private Restaurant CurrentRestaurant => database.restaurant[database.targetRestaurant];
 
     /// <summary>True when <paramref name="index"/> is among the finished tutorial steps.</summary>
@@ -51,13 +53,59 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Records a tutorial step as finished; callers ask <see cref="IsDoneTutorial"/> first.</summary>
     public static void TutorialDone(int index) => DataManager.Instance.database.tutorialCompleted.Add(index);
 
-    /// <summary>Adds a signed amount to the cash; the caller has checked that the wallet holds enough.</summary>
+    /// <summary>Adds a signed amount to the cash: gains and rewards. Spending goes through <see cref="TrySpend(double)"/>.</summary>
     public void SetCash(double cash)
     {
         database.cash += cash;
         ShowCash();
         onCashChange?.Invoke(database.cash);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.GOLD_COLLECT, cash);
+    }
+
+    /// <summary>True when the wallet pays <paramref name="price"/> in cash (<see cref="Wallet.CanPay(double, double)"/>).</summary>
+    public bool CanSpend(double price) => Wallet.CanPay(database.cash, price);
+
+    /// <summary>True when the wallet pays <paramref name="price"/> in diamonds.</summary>
+    public bool CanSpendDiamonds(int price) => Wallet.CanPay(database.diamond, price);
+
+    /// <summary>Takes <paramref name="price"/> from the cash when the wallet pays it; refused, nothing changes.</summary>
+    public bool TrySpend(double price)
+    {
+        if (!CanSpend(price))
+        {
+            return false;
+        }
+
+        SetCash(-price);
+        return true;
+    }
+
+    /// <summary>
+    /// Pays for <paramref name="purchase"/>: when the wallet pays <paramref name="price"/>, runs it and only then
+    /// takes the price, so the cash-changed event finds what was bought; refused, nothing runs and nothing changes.
+    /// </summary>
+    public bool TrySpend(double price, Action purchase)
+    {
+        if (!CanSpend(price))
+        {
+            return false;
+        }
+
+        purchase();
+        SetCash(-price);
+        return true;
+    }
+
+    /// <summary>Takes <paramref name="price"/> diamonds when the wallet holds them; refused, nothing changes.</summary>
+    public bool TrySpendDiamonds(int price)
+    {
+        if (!CanSpendDiamonds(price))
+        {
+            return false;
+        }
+
+        SetDiamond(-price);
+        return true;
     }
 
     /// <summary>Adds a signed amount to the diamonds.</summary>
@@ -136,6 +184,8 @@ public sealed class GameManager : Singleton<GameManager>
 
         Restaurant current = CurrentRestaurant;
         kitchenController = new List<KitchenController>();
+        tutorial = new Tutorial(elevator, kitchenController);
+        tutorial.Follow(restaurant);
         foreach (KitchenData record in current.kitchen)
         {
             KitchenController floor = CreateFloor();
@@ -204,8 +254,10 @@ public sealed class GameManager : Singleton<GameManager>
 
         GameObject obj = Scene.Instantiate(floorTemplate, kitchenContent);
         obj.SetSiblingIndex(1);
-        return obj.GetComponent<KitchenController>()
+        KitchenController floor = obj.GetComponent<KitchenController>()
             ?? throw new InvalidOperationException("The kitchen floor template has no KitchenController.");
+        tutorial?.Follow(floor);
+        return floor;
     }
 
     private Configuration RequireConfiguration() =>

@@ -95,11 +95,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     {
         Open(new OpenUnit(ManagerLocation.Kitchen, target.managerController, target), KitchenTitle(target));
 
-        bool hint = GameManager.IsDoneTutorial(5) && !GameManager.IsDoneTutorial(6);
-        tutorial_6?.SetActive(hint);
-        if (hint)
+        if (Tutorial.SetUpHint(TutorialStep.HireManager, tutorial_6))
         {
-            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step6);
+            Tutorial.ReportStart(TutorialStep.HireManager);
         }
     }
 
@@ -145,12 +143,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             Hire(false);
 
             // The first press of the tutorial's hire finishes the step, paid for or not.
-            if (!GameManager.IsDoneTutorial(6) && GameManager.IsDoneTutorial(5))
+            if (Tutorial.Finish(TutorialStep.HireManager, tutorial_6))
             {
-                GameManager.TutorialDone(6);
                 hireSpecialButton?.SetActive(true);
-                tutorial_6?.SetActive(false);
-                Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step6);
             }
         }
 
@@ -306,8 +301,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             earnCoinView.record = record;
         }
 
-        tutorial_6?.SetActive(GameManager.IsDoneTutorial(5) && !GameManager.IsDoneTutorial(6));
-        hireSpecialButton?.SetActive(GameManager.IsDoneTutorial(6));
+        Tutorial.SetUpHint(TutorialStep.HireManager, tutorial_6);
+        hireSpecialButton?.SetActive(Tutorial.IsDone(TutorialStep.HireManager));
     }
 
     protected override void OnDestroy()
@@ -333,14 +328,33 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return HireResult.NoUnit;
         }
 
-        ManagerController seat = unit.Seat;
-        bool seatTaken = seat.hasManager;
-        ManagerProfile? hired = Roster.Hire(unit.Location, DataManager.Instance.database.cash, noJunior, seatTaken, FloorIndex(unit));
-        if (hired == null)
+        GameManager game = GameManager.Instance;
+        double price = noJunior ? 0 : Roster.HirePrice(unit.Location);
+        if (price == 0)
+        {
+            HireInto(unit, price, noJunior);
+
+            // No wallet change follows a free hire, yet the counter rose: show the next price now.
+            OnCashChange(game.database.cash);
+        }
+        else if (!game.TrySpend(price, () => HireInto(unit, price, noJunior)))
         {
             return HireResult.ShortOfCash;
         }
 
+        SoundManager.Instance.Play("Paper");
+        game.IdleCashCompute();
+        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_HIRE, 1);
+        DataManager.Instance.SaveNow();
+        return HireResult.Hired;
+    }
+
+    /// <summary>The unit's part of a hire, before the price is taken: the roster's record, the seat and the card.</summary>
+    private void HireInto(OpenUnit unit, double price, bool noJunior)
+    {
+        ManagerController seat = unit.Seat;
+        bool seatTaken = seat.hasManager;
+        ManagerProfile hired = Roster.HireAt(unit.Location, price, noJunior, seatTaken, FloorIndex(unit));
         GameObject? parent;
         if (seatTaken)
         {
@@ -357,23 +371,6 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         {
             CreateProfileItem(parent, hired);
         }
-
-        GameManager game = GameManager.Instance;
-        if (hired.price != 0)
-        {
-            game.SetCash(-hired.price);
-        }
-        else
-        {
-            // No wallet change follows a free hire, yet the counter rose: show the next price now.
-            OnCashChange(game.database.cash);
-        }
-
-        SoundManager.Instance.Play("Paper");
-        game.IdleCashCompute();
-        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_HIRE, 1);
-        DataManager.Instance.SaveNow();
-        return HireResult.Hired;
     }
 
     /// <summary>A sale action: pays the half or full price, drops the manager from the save and hides its card.</summary>

@@ -49,16 +49,21 @@ public sealed class ManagerRoster
     /// </summary>
     public ManagerProfile? Hire(ManagerLocation location, double cash, bool noJunior, bool seatTaken, int? kitchenFloor = null)
     {
-        double price = 0;
-        if (!noJunior)
+        double price = noJunior ? 0 : HirePrice(location);
+        if (!noJunior && !Wallet.CanPay(cash, price))
         {
-            price = HirePrice(location);
-            if (cash < price)
-            {
-                return null;
-            }
+            return null;
         }
 
+        return HireAt(location, price, noJunior, seatTaken, kitchenFloor);
+    }
+
+    /// <summary>
+    /// The hire itself at <paramref name="price"/>, which the caller has made sure of (<see cref="HirePrice"/> for a
+    /// normal hire, 0 for a free one): draws the manager, raises the counter and seats it as <see cref="Hire"/> does.
+    /// </summary>
+    public ManagerProfile HireAt(ManagerLocation location, double price, bool noJunior, bool seatTaken, int? kitchenFloor = null)
+    {
         ManagerProfile hired = ManagerFormulas.GetManagerProfile(config, random, location, price, noJunior);
         RaiseHireCount(location);
         if (!seatTaken)

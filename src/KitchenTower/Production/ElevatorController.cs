@@ -9,7 +9,6 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
-using KitchenTower.Services;
 
 namespace KitchenTower.Production;
 
@@ -100,8 +99,8 @@ public sealed class ElevatorController : Component
 
         boostController.Refresh();
         FillProduct(0f);
-        tutorial_3?.SetActive(!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2));
-        tutorial_4?.SetActive(!GameManager.IsDoneTutorial(4) && GameManager.IsDoneTutorial(3));
+        Tutorial.SetUpHint(TutorialStep.TapElevator, tutorial_3);
+        Tutorial.SetUpHint(TutorialStep.TapRestaurant, tutorial_4);
     }
 
     /// <summary>Starts one trip, unless there is no floor or a trip is under way (the shaft's tap, or its manager).</summary>
@@ -114,12 +113,7 @@ public sealed class ElevatorController : Component
 
         transporting = true;
         StartRoutine(Transporting());
-        if (!GameManager.IsDoneTutorial(3) && GameManager.IsDoneTutorial(2))
-        {
-            GameManager.TutorialDone(3);
-            tutorial_3?.SetActive(false);
-            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step3);
-        }
+        Tutorial.Finish(TutorialStep.TapElevator, tutorial_3);
     }
 
     /// <summary>One trip down and back, repeated for as long as the shaft has a manager.</summary>
@@ -217,10 +211,9 @@ public sealed class ElevatorController : Component
     {
         elevatorData.cash += cash;
         topStockText.Show(elevatorData.cash);
-        if (cash > 0 && !GameManager.IsDoneTutorial(4))
+        if (cash > 0 && !Tutorial.IsDone(TutorialStep.TapRestaurant))
         {
-            tutorial_4?.SetActive(true);
-            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step4);
+            Tutorial.Prompt(TutorialStep.TapRestaurant, tutorial_4);
         }
     }
 
@@ -268,11 +261,7 @@ public sealed class ElevatorController : Component
     }
 
     /// <summary>Points at the shaft while that step is open.</summary>
-    public void Tutorial_3()
-    {
-        tutorial_3?.SetActive(true);
-        Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step3);
-    }
+    public void Tutorial_3() => Tutorial.Prompt(TutorialStep.TapElevator, tutorial_3);
 
     /// <summary>The level button: opens the elevator's upgrade popup.</summary>
     public void ShowElevatorProperties() => elevatorPopup.Show();

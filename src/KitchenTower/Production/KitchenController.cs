@@ -7,7 +7,6 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
-using KitchenTower.Services;
 
 namespace KitchenTower.Production;
 
@@ -54,6 +53,9 @@ public sealed class KitchenController : Component
     /// <summary>The floor's working properties at its level.</summary>
     public KitchenProperties kitchenProperties;
 
+    /// <summary>Raised with the new stock after every change of the floor's food stock.</summary>
+    public event Action<double>? onStockChange;
+
     private float distance;
     private List<TransporterController> transporterController = new();
     private MoneyText stockText = null!;
@@ -81,11 +83,11 @@ public sealed class KitchenController : Component
         boostController.Refresh();
         SetTransporter(kitchenProperties.transporter);
 
-        tutorial_2?.SetActive(!GameManager.IsDoneTutorial(2));
-        tutorial_5?.SetActive(!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4));
-        if (!GameManager.IsDoneTutorial(2))
+        bool tapHint = Tutorial.SetUpHint(TutorialStep.TapKitchen, tutorial_2);
+        Tutorial.SetUpHint(TutorialStep.OpenManagers, tutorial_5);
+        if (tapHint)
         {
-            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step2);
+            Tutorial.ReportStart(TutorialStep.TapKitchen);
         }
     }
 
@@ -117,12 +119,7 @@ public sealed class KitchenController : Component
             transporterController[i].StartWorking();
         }
 
-        if (!GameManager.IsDoneTutorial(2))
-        {
-            GameManager.TutorialDone(2);
-            tutorial_2?.SetActive(false);
-            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step2);
-        }
+        Tutorial.Finish(TutorialStep.TapKitchen, tutorial_2);
     }
 
     /// <summary>Adds <paramref name="cash"/> to the stock: a cook's load, or minus what the elevator takes.</summary>
@@ -130,10 +127,7 @@ public sealed class KitchenController : Component
     {
         kitchenData.cash += cash;
         stockText.Show(kitchenData.cash);
-        if (!GameManager.IsDoneTutorial(3))
-        {
-            GameManager.Instance.elevator.Tutorial_3();
-        }
+        onStockChange?.Invoke(kitchenData.cash);
     }
 
     /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more cooks.</summary>
@@ -161,22 +155,12 @@ public sealed class KitchenController : Component
     /// <summary>The manager button: opens the manager screen for this floor.</summary>
     public void ShowManagerProfile()
     {
-        if (!GameManager.IsDoneTutorial(5) && GameManager.IsDoneTutorial(4))
-        {
-            GameManager.TutorialDone(5);
-            tutorial_5?.SetActive(false);
-            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step5);
-        }
-
+        Tutorial.Finish(TutorialStep.OpenManagers, tutorial_5);
         ManagerPopup.Instance.Show(this);
     }
 
     /// <summary>Points at the floor's manager button after a sale, while that step is open.</summary>
-    public void Tutorial_5()
-    {
-        tutorial_5?.SetActive(true);
-        Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step5);
-    }
+    public void Tutorial_5() => Tutorial.Prompt(TutorialStep.OpenManagers, tutorial_5);
 
     private void ShowLevel() => TextSetter.ToText(levelText, LevelPrefix + kitchenData.level.ToString(CultureInfo.InvariantCulture));
 }

@@ -7,7 +7,6 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
-using KitchenTower.Services;
 
 namespace KitchenTower.Production;
 
@@ -54,6 +53,9 @@ public sealed class RestaurantController : Component
 
     /// <summary>The restaurant's working properties at its level.</summary>
     public RestaurantProperties restaurantProperties;
+
+    /// <summary>Raised after each sale, with the cash it earned (the income multiplier applied).</summary>
+    public event Action<double>? onSale;
 
     private List<WaiterController> waiterController = new();
 
@@ -105,12 +107,7 @@ public sealed class RestaurantController : Component
             waiterController[i].StartTransport();
         }
 
-        if (!GameManager.IsDoneTutorial(4))
-        {
-            GameManager.TutorialDone(4);
-            tutorial_4?.SetActive(false);
-            Tracking.instance?.Tutorial_Done(TrackingNames.Steps.Step4);
-        }
+        Tutorial.Finish(TutorialStep.TapRestaurant, tutorial_4);
     }
 
     /// <summary>Credits a sale of <paramref name="cash"/> times the income multiplier, and pops up its label.</summary>
@@ -135,17 +132,7 @@ public sealed class RestaurantController : Component
         JumpCash jumpCash = label.GetComponent<JumpCash>()
             ?? throw new InvalidOperationException("The sale label template has no JumpCash.");
         jumpCash.Init(BoostManager.totalEffective * cash);
-
-        if (!GameManager.IsDoneTutorial(5))
-        {
-            // A sale saved without any floor has no floor 0 to point at.
-            if (gameManager.kitchenController.Count > 0)
-            {
-                gameManager.kitchenController[0].Tutorial_5();
-            }
-
-            Tracking.instance?.Tutorial_Start(TrackingNames.Steps.Step5);
-        }
+        onSale?.Invoke(value);
     }
 
     /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more waiters.</summary>
