@@ -3,13 +3,13 @@ namespace KitchenTower.Engine.Services;
 /// <summary>The value names a sink must drop: those opted out on connect, and the ones it uses itself.</summary>
 internal sealed class AnalyticsOptOut
 {
-    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
     public AnalyticsOptOut(params string[] reserved)
     {
         foreach (string name in reserved)
         {
-            _names.Add(name);
+            names.Add(name);
         }
     }
 
@@ -17,11 +17,11 @@ internal sealed class AnalyticsOptOut
     {
         for (int i = 0; i < names.Count; i++)
         {
-            _names.Add(names[i]);
+            this.names.Add(names[i]);
         }
     }
 
-    public bool Drops(string name) => _names.Contains(name);
+    public bool Drops(string name) => names.Contains(name);
 
     /// <summary>The values that may be recorded, in their order; the empty list when none are left.</summary>
     public IReadOnlyList<AnalyticsValue> Keep(IReadOnlyList<AnalyticsValue>? values)
@@ -34,7 +34,7 @@ internal sealed class AnalyticsOptOut
         var kept = new List<AnalyticsValue>(values.Count);
         for (int i = 0; i < values.Count; i++)
         {
-            if (!_names.Contains(values[i].Name))
+            if (!names.Contains(values[i].Name))
             {
                 kept.Add(values[i]);
             }

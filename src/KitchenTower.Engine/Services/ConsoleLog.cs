@@ -3,7 +3,7 @@ namespace KitchenTower.Engine.Services;
 /// <summary>Writes each line to standard error with its level in front.</summary>
 public sealed class ConsoleLog : ILog
 {
-    private readonly TextWriter _writer;
+    private readonly TextWriter writer;
 
     public ConsoleLog()
         : this(Console.Error)
@@ -11,7 +11,7 @@ public sealed class ConsoleLog : ILog
     }
 
     /// <summary>Writes to the given writer instead of standard error.</summary>
-    public ConsoleLog(TextWriter writer) => _writer = writer;
+    public ConsoleLog(TextWriter writer) => this.writer = writer;
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -19,5 +19,5 @@ public sealed class ConsoleLog : ILog
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    private void Write(LogLevel level, string message) => _writer.WriteLine(LogFormat.Prefix(level) + message);
+    private void Write(LogLevel level, string message) => writer.WriteLine(LogFormat.Prefix(level) + message);
 }

@@ -6,13 +6,13 @@ namespace KitchenTower.Engine.Services;
 /// </summary>
 public sealed class DirectoryResources : IResources
 {
-    private readonly string _root;
-    private readonly ILog _log;
+    private readonly string root;
+    private readonly ILog log;
 
     public DirectoryResources(string rootPath, ILog log)
     {
-        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath)) + Path.DirectorySeparatorChar;
-        _log = log;
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath)) + Path.DirectorySeparatorChar;
+        this.log = log;
     }
 
     public string? ReadText(string path)
@@ -41,7 +41,7 @@ public sealed class DirectoryResources : IResources
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning("Could not read resource '" + path + "': " + e.Message);
+            log.Warning("Could not read resource '" + path + "': " + e.Message);
         }
 
         return null;
@@ -62,7 +62,7 @@ public sealed class DirectoryResources : IResources
         {
             try
             {
-                full = Path.GetFullPath(Path.Combine(_root, relative));
+                full = Path.GetFullPath(Path.Combine(root, relative));
             }
             catch (ArgumentException)
             {
@@ -70,9 +70,9 @@ public sealed class DirectoryResources : IResources
             }
         }
 
-        if (full is null || !full.StartsWith(_root, PathComparison) || full.Length == _root.Length)
+        if (full is null || !full.StartsWith(root, PathComparison) || full.Length == root.Length)
         {
-            _log.Warning("Refused resource path '" + path + "': it leads outside the resource folder");
+            log.Warning("Refused resource path '" + path + "': it leads outside the resource folder");
             return null;
         }
 

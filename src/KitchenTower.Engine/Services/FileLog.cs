@@ -8,14 +8,14 @@ namespace KitchenTower.Engine.Services;
 /// </summary>
 public sealed class FileLog : ILog
 {
-    private readonly string _path;
-    private readonly IClock _clock;
-    private readonly object _gate = new();
+    private readonly string path;
+    private readonly IClock clock;
+    private readonly object gate = new();
 
     public FileLog(string path, IClock clock)
     {
-        _path = Path.GetFullPath(path);
-        _clock = clock;
+        this.path = Path.GetFullPath(path);
+        this.clock = clock;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -26,19 +26,19 @@ public sealed class FileLog : ILog
 
     private void Write(LogLevel level, string message)
     {
-        string line = _clock.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)
+        string line = clock.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)
             + " " + LogFormat.Prefix(level) + message + Environment.NewLine;
-        lock (_gate)
+        lock (gate)
         {
             try
             {
-                string? folder = Path.GetDirectoryName(_path);
+                string? folder = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(folder))
                 {
                     Directory.CreateDirectory(folder);
                 }
 
-                File.AppendAllText(_path, line);
+                File.AppendAllText(path, line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -18,18 +18,18 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     private const int ReadAttempts = 3;
 
-    private readonly string _tempPath;
-    private readonly string _backupPath;
-    private readonly string _backupTempPath;
-    private readonly ILog _log;
-    private readonly IClock _clock;
-    private readonly FileStoreSeams _seams;
+    private readonly string tempPath;
+    private readonly string backupPath;
+    private readonly string backupTempPath;
+    private readonly ILog log;
+    private readonly IClock clock;
+    private readonly FileStoreSeams seams;
 
     // The bytes of the main file as last read or written; null when it is missing or must not become the backup.
-    private byte[]? _mainBytes;
-    private byte[]? _backupBytes;
-    private Dictionary<string, PreferenceValue>? _backupValues;
-    private Source _loadedFrom;
+    private byte[]? mainBytes;
+    private byte[]? backupBytes;
+    private Dictionary<string, PreferenceValue>? backupValues;
+    private Source loadedFrom;
 
     public FilePreferencesStore(string filePath, ILog log, IClock clock)
         : this(filePath, log, clock, new FileStoreSeams())
@@ -39,12 +39,12 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     internal FilePreferencesStore(string filePath, ILog log, IClock clock, FileStoreSeams seams)
     {
         FilePath = Path.GetFullPath(filePath);
-        _tempPath = FilePath + ".tmp";
-        _backupPath = FilePath + ".bak";
-        _backupTempPath = _backupPath + ".tmp";
-        _log = log;
-        _clock = clock;
-        _seams = seams;
+        tempPath = FilePath + ".tmp";
+        backupPath = FilePath + ".bak";
+        backupTempPath = backupPath + ".tmp";
+        this.log = log;
+        this.clock = clock;
+        this.seams = seams;
         try
         {
             CreateFolder();
@@ -52,7 +52,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Saves will fail and say so; the game still runs on the values in memory.
-            _log.Error("Could not create the preferences folder for " + FilePath + ": " + e.Message);
+            this.log.Error("Could not create the preferences folder for " + FilePath + ": " + e.Message);
         }
 
         Load();
@@ -63,7 +63,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     public override bool Flush()
     {
-        if (!HasChanges && _mainBytes != null)
+        if (!HasChanges && mainBytes != null)
         {
             // Nothing new since the file was last written: writing again would only push the real previous save out of the backup.
             return true;
@@ -74,47 +74,47 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             byte[] bytes = PreferencesFileFormat.Write(Values);
             CreateFolder();
             WriteTemp(bytes);
-            if (_mainBytes != null)
+            if (mainBytes != null)
             {
-                KeepAsBackup(_mainBytes);
+                KeepAsBackup(mainBytes);
             }
 
             MakeRoomForMain();
-            _seams.BeforeStep?.Invoke(SaveStep.ReplaceMain);
-            File.Move(_tempPath, FilePath, overwrite: true);
-            _mainBytes = bytes;
+            seams.BeforeStep?.Invoke(SaveStep.ReplaceMain);
+            File.Move(tempPath, FilePath, overwrite: true);
+            mainBytes = bytes;
             MarkWritten();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error("Could not save preferences to " + FilePath + ": " + e.Message);
+            log.Error("Could not save preferences to " + FilePath + ": " + e.Message);
             return false;
         }
     }
 
-    public override bool TryGetBackupString(string key, [NotNullWhen(true)] out string? value) => TryGetString(_backupValues, key, out value);
+    public override bool TryGetBackupString(string key, [NotNullWhen(true)] out string? value) => TryGetString(backupValues, key, out value);
 
     public override void KeepLoadedSaveAside(string reason)
     {
-        switch (_loadedFrom)
+        switch (loadedFrom)
         {
-            case Source.Main when _mainBytes != null:
-                KeepAside(FilePath, _mainBytes, reason);
-                _mainBytes = null;
+            case Source.Main when mainBytes != null:
+                KeepAside(FilePath, mainBytes, reason);
+                mainBytes = null;
                 break;
-            case Source.Backup when _backupBytes != null:
-                KeepAside(_backupPath, _backupBytes, reason);
+            case Source.Backup when backupBytes != null:
+                KeepAside(backupPath, backupBytes, reason);
                 break;
         }
     }
 
     public override void KeepBackupAside(string reason)
     {
-        if (_backupBytes != null)
+        if (backupBytes != null)
         {
-            KeepAside(_backupPath, _backupBytes, reason);
-            _backupValues = null;
+            KeepAside(backupPath, backupBytes, reason);
+            backupValues = null;
         }
     }
 
@@ -126,60 +126,60 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             ReplaceAll(main.Values);
             LogDuplicates(FilePath, main.Duplicates);
-            _mainBytes = main.Bytes;
-            _loadedFrom = Source.Main;
+            mainBytes = main.Bytes;
+            loadedFrom = Source.Main;
 
             // Read now so that an unreadable backup is kept aside before a save rotates it out.
-            FileRead previous = Read(_backupPath);
+            FileRead previous = Read(backupPath);
             if (previous.Values != null)
             {
-                _backupValues = previous.Values;
-                _backupBytes = previous.Bytes;
+                backupValues = previous.Values;
+                backupBytes = previous.Bytes;
             }
             else if (previous.Exists)
             {
-                _log.Warning("Preferences backup " + _backupPath + " is unreadable (" + previous.Reason + ")");
-                KeepAside(_backupPath, previous.Bytes, previous.Reason);
+                log.Warning("Preferences backup " + backupPath + " is unreadable (" + previous.Reason + ")");
+                KeepAside(backupPath, previous.Bytes, previous.Reason);
             }
 
             return;
         }
 
-        FileRead backup = Read(_backupPath);
+        FileRead backup = Read(backupPath);
         if (!main.Exists && !backup.Exists)
         {
-            _log.Info("No preferences file at " + FilePath + "; starting empty");
+            log.Info("No preferences file at " + FilePath + "; starting empty");
             return;
         }
 
         if (main.Exists)
         {
-            _log.Warning("Preferences file " + FilePath + " is unreadable (" + main.Reason + "); trying the backup");
+            log.Warning("Preferences file " + FilePath + " is unreadable (" + main.Reason + "); trying the backup");
             KeepAside(FilePath, main.Bytes, main.Reason);
         }
         else
         {
-            _log.Warning("Preferences file " + FilePath + " is missing; trying the backup");
+            log.Warning("Preferences file " + FilePath + " is missing; trying the backup");
         }
 
         if (backup.Values != null)
         {
             ReplaceAll(backup.Values);
-            LogDuplicates(_backupPath, backup.Duplicates);
-            _backupBytes = backup.Bytes;
-            _loadedFrom = Source.Backup;
-            _log.Warning("Loaded preferences from the backup " + _backupPath);
+            LogDuplicates(backupPath, backup.Duplicates);
+            backupBytes = backup.Bytes;
+            loadedFrom = Source.Backup;
+            log.Warning("Loaded preferences from the backup " + backupPath);
             return;
         }
 
         if (!backup.Exists)
         {
-            _log.Warning("No preferences backup; starting empty");
+            log.Warning("No preferences backup; starting empty");
             return;
         }
 
-        _log.Warning("Preferences backup is unreadable too (" + backup.Reason + "); starting empty");
-        KeepAside(_backupPath, backup.Bytes, backup.Reason);
+        log.Warning("Preferences backup is unreadable too (" + backup.Reason + "); starting empty");
+        KeepAside(backupPath, backup.Bytes, backup.Reason);
     }
 
     /// <summary>Reads one file if it is a plain file under the size cap; an I/O error is tried again before it counts.</summary>
@@ -201,7 +201,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             try
             {
-                _seams.BeforeRead?.Invoke(path, attempt);
+                seams.BeforeRead?.Invoke(path, attempt);
                 bytes = ReadCapped(path);
                 break;
             }
@@ -215,8 +215,8 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             }
             catch (IOException e) when (attempt < ReadAttempts)
             {
-                _log.Warning("Reading " + path + " failed (" + e.Message + "); trying again");
-                Thread.Sleep(_seams.RetryDelay * attempt);
+                log.Warning("Reading " + path + " failed (" + e.Message + "); trying again");
+                Thread.Sleep(seams.RetryDelay * attempt);
             }
             catch (IOException e)
             {
@@ -299,13 +299,13 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     private void WriteTemp(byte[] bytes)
     {
-        _seams.BeforeStep?.Invoke(SaveStep.WriteTemp);
-        using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        seams.BeforeStep?.Invoke(SaveStep.WriteTemp);
+        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
         int half = bytes.Length / 2;
         stream.Write(bytes, 0, half);
-        _seams.BeforeStep?.Invoke(SaveStep.TempHalfWritten);
+        seams.BeforeStep?.Invoke(SaveStep.TempHalfWritten);
         stream.Write(bytes, half, bytes.Length - half);
-        _seams.BeforeStep?.Invoke(SaveStep.FlushTemp);
+        seams.BeforeStep?.Invoke(SaveStep.FlushTemp);
         stream.Flush(flushToDisk: true);
     }
 
@@ -314,21 +314,21 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     {
         try
         {
-            _seams.BeforeStep?.Invoke(SaveStep.WriteBackup);
-            using (var stream = new FileStream(_backupTempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            seams.BeforeStep?.Invoke(SaveStep.WriteBackup);
+            using (var stream = new FileStream(backupTempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(previous);
                 stream.Flush(flushToDisk: true);
             }
 
-            _seams.BeforeStep?.Invoke(SaveStep.ReplaceBackup);
-            File.Move(_backupTempPath, _backupPath, overwrite: true);
-            _backupBytes = previous;
-            _backupValues = null;
+            seams.BeforeStep?.Invoke(SaveStep.ReplaceBackup);
+            File.Move(backupTempPath, backupPath, overwrite: true);
+            backupBytes = previous;
+            backupValues = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning("Could not keep the previous preferences as the backup " + _backupPath + " (" + e.Message + "); saving without it");
+            log.Warning("Could not keep the previous preferences as the backup " + backupPath + " (" + e.Message + "); saving without it");
         }
     }
 
@@ -359,7 +359,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                 string? kept = FindKeptCopy(bytes);
                 if (kept != null)
                 {
-                    _log.Info(path + " is already kept as " + kept);
+                    log.Info(path + " is already kept as " + kept);
                     return true;
                 }
 
@@ -370,13 +370,13 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                     stream.Flush(flushToDisk: true);
                 }
 
-                _log.Warning("Kept a copy of the preferences file " + path + " as " + aside + " (" + reason + ")");
+                log.Warning("Kept a copy of the preferences file " + path + " as " + aside + " (" + reason + ")");
                 return true;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning("Could not copy " + path + " aside (" + e.Message + "); moving it aside instead");
+            log.Warning("Could not copy " + path + " aside (" + e.Message + "); moving it aside instead");
         }
 
         try
@@ -391,12 +391,12 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                 File.Move(path, aside);
             }
 
-            _log.Warning("Moved the unreadable preferences entry " + path + " aside as " + aside + " (" + reason + ")");
+            log.Warning("Moved the unreadable preferences entry " + path + " aside as " + aside + " (" + reason + ")");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error("Could not keep " + path + " aside (" + e.Message + "); it stays in place and the next save replaces it");
+            log.Error("Could not keep " + path + " aside (" + e.Message + "); it stays in place and the next save replaces it");
             return false;
         }
     }
@@ -430,7 +430,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     private string AsideName()
     {
-        string stamp = _clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string stamp = clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = FilePath + ".corrupt-" + stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
@@ -449,7 +449,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
         foreach (string key in duplicates)
         {
-            _log.Warning("Preferences file " + path + " holds the key '" + key + "' more than once; the first is kept");
+            log.Warning("Preferences file " + path + " holds the key '" + key + "' more than once; the first is kept");
         }
     }
 

@@ -21,18 +21,18 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     // The file is read by people and tools, not put into a page, so '+' in offsets and non-ASCII names stay as they are.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly IClock _clock;
-    private readonly ILog _log;
-    private readonly AnalyticsOptOut _optOut = new(TimeField, EventField);
-    private readonly MemoryStream _buffer = new();
-    private readonly object _gate = new();
-    private bool _failing;
+    private readonly IClock clock;
+    private readonly ILog log;
+    private readonly AnalyticsOptOut optOut = new(TimeField, EventField);
+    private readonly MemoryStream buffer = new();
+    private readonly object gate = new();
+    private bool failing;
 
     public JsonLinesAnalyticsSink(string path, IClock clock, ILog log)
     {
         FilePath = Path.GetFullPath(path);
-        _clock = clock;
-        _log = log;
+        this.clock = clock;
+        this.log = log;
     }
 
     /// <summary>The full path of the events file.</summary>
@@ -41,15 +41,15 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public void Connect(string apiKey, IReadOnlyList<string> optOut)
     {
         // The key stays with an outside service; this file never holds it.
-        lock (_gate)
+        lock (gate)
         {
-            _optOut.Add(optOut);
+            this.optOut.Add(optOut);
         }
     }
 
     public void Send(string name, IReadOnlyList<AnalyticsValue>? values = null)
     {
-        lock (_gate)
+        lock (gate)
         {
             byte[] line;
             try
@@ -59,7 +59,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             catch (ArgumentException e)
             {
                 // A value without a name (a caller that ignored nullability); broken UTF-16 is written as U+FFFD instead.
-                _log.Warning("Dropped an analytics event that cannot be written as JSON: " + e.Message);
+                log.Warning("Dropped an analytics event that cannot be written as JSON: " + e.Message);
                 return;
             }
 
@@ -76,14 +76,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                     stream.Write(line);
                 }
 
-                _failing = false;
+                failing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                if (!_failing)
+                if (!failing)
                 {
-                    _failing = true;
-                    _log.Warning("Could not write analytics events to " + FilePath + " (" + e.Message + "); events are dropped until a write succeeds");
+                    failing = true;
+                    log.Warning("Could not write analytics events to " + FilePath + " (" + e.Message + "); events are dropped until a write succeeds");
                 }
             }
         }
@@ -91,17 +91,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private byte[] Line(string name, IReadOnlyList<AnalyticsValue>? values)
     {
-        _buffer.SetLength(0);
-        using (var writer = new Utf8JsonWriter(_buffer, WriterOptions))
+        buffer.SetLength(0);
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteString(TimeField, _clock.Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            writer.WriteString(TimeField, clock.Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
             writer.WriteString(EventField, name);
             if (values != null)
             {
                 for (int i = 0; i < values.Count; i++)
                 {
-                    if (!_optOut.Drops(values[i].Name) && !NamedBefore(values, i))
+                    if (!optOut.Drops(values[i].Name) && !NamedBefore(values, i))
                     {
                         writer.WriteString(values[i].Name, values[i].Value);
                     }
@@ -111,8 +111,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             writer.WriteEndObject();
         }
 
-        _buffer.WriteByte((byte)'\n');
-        return _buffer.ToArray();
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     // A JSON object keeps one value per name: the first one given wins.

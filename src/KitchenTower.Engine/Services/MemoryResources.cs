@@ -3,7 +3,7 @@ namespace KitchenTower.Engine.Services;
 /// <summary>Resources held in memory by path, for tests. Paths resolve as in <see cref="DirectoryResources"/>: exact, then with a text extension.</summary>
 public sealed class MemoryResources : IResources
 {
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
     public MemoryResources()
     {
@@ -13,23 +13,23 @@ public sealed class MemoryResources : IResources
     {
         foreach (KeyValuePair<string, string> pair in texts)
         {
-            _texts[pair.Key] = pair.Value;
+            this.texts[pair.Key] = pair.Value;
         }
     }
 
     /// <summary>Adds or replaces the text at the path (use '/' and include any extension).</summary>
-    public void Set(string path, string text) => _texts[path] = text;
+    public void Set(string path, string text) => texts[path] = text;
 
     public string? ReadText(string path)
     {
-        if (_texts.TryGetValue(path, out string? text))
+        if (texts.TryGetValue(path, out string? text))
         {
             return text;
         }
 
         foreach (string extension in ResourceExtensions.Text)
         {
-            if (_texts.TryGetValue(path + extension, out text))
+            if (texts.TryGetValue(path + extension, out text))
             {
                 return text;
             }

@@ -8,22 +8,22 @@ namespace KitchenTower.Engine.Services;
 /// </summary>
 public abstract class PreferencesStoreBase : IPreferencesStore
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
-    private bool _changed;
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private bool changed;
 
     /// <summary>Every key and its value, for the subclass that writes them out.</summary>
-    protected IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+    protected IReadOnlyDictionary<string, PreferenceValue> Values => values;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String : defaultValue;
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PreferenceValue.FromInt(value));
 
@@ -35,19 +35,19 @@ public abstract class PreferencesStoreBase : IPreferencesStore
         Put(key, PreferenceValue.FromString(value));
     }
 
-    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+    public void DeleteKey(string key) => changed |= values.Remove(key);
 
     public void DeleteAll()
     {
-        _changed |= _values.Count > 0;
-        _values.Clear();
+        changed |= values.Count > 0;
+        values.Clear();
     }
 
     /// <summary>True when a value changed since the last write; the save path and its hooks both flush, and only one write is needed.</summary>
-    protected bool HasChanges => _changed;
+    protected bool HasChanges => changed;
 
     /// <summary>Everything in memory is now what the last write holds.</summary>
-    protected void MarkWritten() => _changed = false;
+    protected void MarkWritten() => changed = false;
 
     public abstract bool Flush();
 
@@ -60,8 +60,8 @@ public abstract class PreferencesStoreBase : IPreferencesStore
     /// <summary>The string a set of read values holds under the key, if it holds one.</summary>
     private void Put(string key, PreferenceValue value)
     {
-        _changed = true;
-        _values[key] = value;
+        changed = true;
+        values[key] = value;
     }
 
     protected static bool TryGetString(IReadOnlyDictionary<string, PreferenceValue>? values, string key, [NotNullWhen(true)] out string? value)
@@ -79,10 +79,10 @@ public abstract class PreferencesStoreBase : IPreferencesStore
     /// <summary>Replaces every value with the given ones (used when loading).</summary>
     protected void ReplaceAll(Dictionary<string, PreferenceValue> values)
     {
-        _values.Clear();
+        this.values.Clear();
         foreach (KeyValuePair<string, PreferenceValue> pair in values)
         {
-            _values[pair.Key] = pair.Value;
+            this.values[pair.Key] = pair.Value;
         }
     }
 }

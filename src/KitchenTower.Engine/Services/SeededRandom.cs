@@ -6,7 +6,7 @@ public sealed class SeededRandom : IRandom
     // The float draw picks one of 2^24 + 1 evenly spaced points of [0, 1], so both ends can come up.
     private const int FloatSteps = 1 << 24;
 
-    private readonly Random _random;
+    private readonly Random random;
 
     /// <summary>Starts from a fresh random seed (see <see cref="Seed"/>).</summary>
     public SeededRandom()
@@ -17,14 +17,14 @@ public sealed class SeededRandom : IRandom
     public SeededRandom(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        random = new Random(seed);
     }
 
     /// <summary>The seed this generator started from.</summary>
     public int Seed { get; }
 
     public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
     /// <summary>
     /// A float in [minInclusive, maxInclusive], both ends reachable. With the ends swapped the
@@ -32,7 +32,7 @@ public sealed class SeededRandom : IRandom
     /// </summary>
     public float Range(float minInclusive, float maxInclusive)
     {
-        double t = _random.Next(0, FloatSteps + 1) / (double)FloatSteps;
+        double t = random.Next(0, FloatSteps + 1) / (double)FloatSteps;
         float value = (float)(minInclusive + ((double)maxInclusive - minInclusive) * t);
         // Rounding to float must not step outside the range.
         return Math.Clamp(value, Math.Min(minInclusive, maxInclusive), Math.Max(minInclusive, maxInclusive));

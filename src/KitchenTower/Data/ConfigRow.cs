@@ -11,14 +11,14 @@ public sealed class ConfigRow : IEnumerable<KeyValuePair<string, string>>
     private readonly string _major;
     private readonly string[] _allKeys;
     private readonly Dictionary<string, string> _atrributesDic;
-    private readonly ILog _log;
+    private readonly ILog log;
 
     public ConfigRow(string major, Dictionary<string, string> atrributeDic, string[] allKeys, ILog log)
     {
         _major = major;
         _atrributesDic = atrributeDic;
         _allKeys = allKeys;
-        _log = log;
+        this.log = log;
     }
 
     /// <summary>The row's key: its first cell, trimmed.</summary>
@@ -41,7 +41,7 @@ public sealed class ConfigRow : IEnumerable<KeyValuePair<string, string>>
             return value;
         }
 
-        _log.Error("The data not include value of this key.");
+        log.Error("The data not include value of this key.");
         return "";
     }
 
@@ -53,7 +53,7 @@ public sealed class ConfigRow : IEnumerable<KeyValuePair<string, string>>
     {
         if (!_atrributesDic.ContainsKey(key))
         {
-            _log.Error("The data not include the key.");
+            log.Error("The data not include the key.");
             return;
         }
 

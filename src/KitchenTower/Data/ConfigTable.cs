@@ -16,14 +16,14 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     private readonly Dictionary<string, ConfigRow> _dataObjDic = new(StringComparer.Ordinal);
 
     // The dictionary alone would not promise file order once a row is removed.
-    private readonly List<ConfigRow> _order = new();
-    private readonly ILog _log;
+    private readonly List<ConfigRow> order = new();
+    private readonly ILog log;
 
     public ConfigTable(string tableName, IEnumerable<string> attributeKeys, ILog log)
     {
         _name = tableName;
         _atrributeKeys = new List<string>(attributeKeys);
-        _log = log;
+        this.log = log;
     }
 
     public string Name => _name;
@@ -90,24 +90,24 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     {
         if (dataMajorKey != value.ID)
         {
-            _log.Error("所设对象的主键值与给定主键值不同！设置失败！");
+            log.Error("所设对象的主键值与给定主键值不同！设置失败！");
             return;
         }
 
         if (value.GetFormat() != GetFormat())
         {
-            _log.Error("所设对象的的签名与表的签名不同！设置失败！");
+            log.Error("所设对象的的签名与表的签名不同！设置失败！");
             return;
         }
 
         if (_dataObjDic.ContainsKey(dataMajorKey))
         {
-            _log.Error("表中已经存在主键为 '" + dataMajorKey + "' 的对象！设置失败！");
+            log.Error("表中已经存在主键为 '" + dataMajorKey + "' 的对象！设置失败！");
             return;
         }
 
         _dataObjDic.Add(dataMajorKey, value);
-        _order.Add(value);
+        order.Add(value);
     }
 
     /// <summary>The row with that key, or null.</summary>
@@ -117,17 +117,17 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     {
         if (!_dataObjDic.Remove(dataMajorKey, out ConfigRow? row))
         {
-            _log.Error("The table not include the key.");
+            log.Error("The table not include the key.");
             return;
         }
 
-        _order.Remove(row);
+        order.Remove(row);
     }
 
     public void DeleteAllDataObject()
     {
         _dataObjDic.Clear();
-        _order.Clear();
+        order.Clear();
     }
 
     public int GetTableCounts() => _dataObjDic.Count;
@@ -135,14 +135,14 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     /// <summary>Each header cell followed by "-": the signature every row of the table shares.</summary>
     public string GetFormat() => ConfigRow.Signature(_atrributeKeys);
 
-    public IEnumerator<ConfigRow> GetEnumerator() => _order.GetEnumerator();
+    public IEnumerator<ConfigRow> GetEnumerator() => order.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     public override string ToString()
     {
         var text = new StringBuilder();
-        foreach (ConfigRow row in _order)
+        foreach (ConfigRow row in order)
         {
             text.Append(row.ToString()).Append('\n');
         }
@@ -155,7 +155,7 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     {
         var text = new StringBuilder();
         text.Append(string.Join(',', _atrributeKeys));
-        foreach (ConfigRow row in _order)
+        foreach (ConfigRow row in order)
         {
             text.Append('\n');
             for (int j = 0; j < _atrributeKeys.Count; j++)

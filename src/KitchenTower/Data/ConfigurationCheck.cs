@@ -9,15 +9,15 @@ namespace KitchenTower.Data;
 /// </summary>
 public sealed class ConfigurationCheck
 {
-    private readonly Configuration _config;
-    private readonly ILog _log;
-    private readonly List<string> _refused = new();
-    private int _mends;
+    private readonly Configuration config;
+    private readonly ILog log;
+    private readonly List<string> refused = new();
+    private int mends;
 
     private ConfigurationCheck(Configuration config, ILog log)
     {
-        _config = config;
-        _log = log;
+        this.config = config;
+        this.log = log;
     }
 
     /// <summary>Mends what it can and returns the number of mends; throws <see cref="ConfigurationException"/> listing every refused value.</summary>
@@ -32,17 +32,17 @@ public sealed class ConfigurationCheck
         check.CheckFreeCash();
         check.CheckBarrier();
         check.CheckManagers();
-        if (check._refused.Count > 0)
+        if (check.refused.Count > 0)
         {
-            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", check._refused));
+            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", check.refused));
         }
 
-        return check._mends;
+        return check.mends;
     }
 
     private void CheckGeneral()
     {
-        ref Configuration.General g = ref _config.general;
+        ref Configuration.General g = ref config.general;
         if (string.IsNullOrWhiteSpace(g.dataName))
         {
             Refuse("general.dataName is empty; the save has no key");
@@ -64,7 +64,7 @@ public sealed class ConfigurationCheck
 
     private void CheckBoost()
     {
-        ref Configuration.Boost b = ref _config.boost;
+        ref Configuration.Boost b = ref config.boost;
         b.boostIncomeDuration = AtLeast(b.boostIncomeDuration, 0, "boost.boostIncomeDuration");
         // The boost bars divide by the cap.
         b.boostIncomeMaxDuration = AtLeast(b.boostIncomeMaxDuration, Math.Max(1, b.boostIncomeDuration), "boost.boostIncomeMaxDuration");
@@ -75,7 +75,7 @@ public sealed class ConfigurationCheck
 
     private void CheckKitchen()
     {
-        ref Configuration.Kitchen k = ref _config.kitchen;
+        ref Configuration.Kitchen k = ref config.kitchen;
         RefuseBelow(k.maxLevel, 1, "kitchen.maxLevel");
         RefuseBelow(k.maxFloor, 1, "kitchen.maxFloor");
         RefuseBelow(k.barrierStep, 1, "kitchen.barrierStep");
@@ -97,7 +97,7 @@ public sealed class ConfigurationCheck
 
     private void CheckElevator()
     {
-        ref Configuration.Elevator e = ref _config.elevator;
+        ref Configuration.Elevator e = ref config.elevator;
         RefuseBelow(e.maxLevel, 1, "elevator.maxLevel");
         RefuseBelow(e.baseManagerPrice, 0, "elevator.baseManagerPrice");
         RefuseBelow(e.baseUpgradePrice, 1, "elevator.baseUpgradePrice");
@@ -117,7 +117,7 @@ public sealed class ConfigurationCheck
 
     private void CheckRestaurant()
     {
-        ref Configuration.Restaurant r = ref _config.restaurant;
+        ref Configuration.Restaurant r = ref config.restaurant;
         RefuseBelow(r.maxLevel, 1, "restaurant.maxLevel");
         RefuseBelow(r.baseManagerPrice, 0, "restaurant.baseManagerPrice");
         RefuseBelow(r.baseUpgradePrice, 1, "restaurant.baseUpgradePrice");
@@ -133,7 +133,7 @@ public sealed class ConfigurationCheck
 
     private void CheckFreeCash()
     {
-        ref Configuration.FreeCash f = ref _config.freeCash;
+        ref Configuration.FreeCash f = ref config.freeCash;
         f.diamondBonus = AtLeast(f.diamondBonus, 0, "freeCash.diamondBonus");
         f.watchAdLimited = AtLeast(f.watchAdLimited, 1, "freeCash.watchAdLimited");
         f.cooldownPerAds = AtLeast(f.cooldownPerAds, 0, "freeCash.cooldownPerAds");
@@ -141,9 +141,9 @@ public sealed class ConfigurationCheck
 
     private void CheckBarrier()
     {
-        Configuration.Barrier[] rows = _config.barrier ??= [];
-        int step = _config.kitchen.barrierStep;
-        int maxFloor = _config.kitchen.maxFloor;
+        Configuration.Barrier[] rows = config.barrier ??= [];
+        int step = config.kitchen.barrierStep;
+        int maxFloor = config.kitchen.maxFloor;
         if (step >= 1 && maxFloor >= 1)
         {
             // A barrier stands at every multiple of the step below maxFloor; at maxFloor the panel is gone.
@@ -175,7 +175,7 @@ public sealed class ConfigurationCheck
     private bool[] DrawableSkills()
     {
         var result = new bool[6];
-        Configuration.SkillRate[] rows = _config.skillRate ??= [];
+        Configuration.SkillRate[] rows = config.skillRate ??= [];
         if (rows.Length == 0)
         {
             Refuse("skillRate is empty; no manager can get a skill");
@@ -236,7 +236,7 @@ public sealed class ConfigurationCheck
     private bool[] DrawableGrades()
     {
         var result = new bool[4];
-        Configuration.ExperienceRate[] rows = _config.experienceRate ??= [];
+        Configuration.ExperienceRate[] rows = config.experienceRate ??= [];
         if (rows.Length < 2)
         {
             Refuse("experienceRate needs the junior row and at least one more (a hire without juniors skips the first row)");
@@ -283,7 +283,7 @@ public sealed class ConfigurationCheck
 
     private void CheckSkillEffects(bool[] skills, bool[] grades)
     {
-        Configuration.SkillEffective[] rows = _config.skillEffective ??= [];
+        Configuration.SkillEffective[] rows = config.skillEffective ??= [];
         for (int i = 0; i < rows.Length; i++)
         {
             string at = "skillEffective[" + i + "]";
@@ -468,13 +468,13 @@ public sealed class ConfigurationCheck
 
     private void Refuse(string message)
     {
-        _refused.Add(message);
-        _log.Error("Balance file: " + message);
+        refused.Add(message);
+        log.Error("Balance file: " + message);
     }
 
     private void Mend(string message)
     {
-        _mends++;
-        _log.Warning("Balance file mended: " + message);
+        mends++;
+        log.Warning("Balance file mended: " + message);
     }
 }

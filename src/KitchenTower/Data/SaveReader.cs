@@ -23,15 +23,15 @@ internal sealed class SaveReader
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals | JsonNumberHandling.AllowReadingFromString,
     }).Options;
 
-    private readonly Configuration _config;
-    private readonly IClock _clock;
-    private readonly ILog _log;
+    private readonly Configuration config;
+    private readonly IClock clock;
+    private readonly ILog log;
 
     public SaveReader(Configuration config, IClock clock, ILog log)
     {
-        _config = config;
-        _clock = clock;
-        _log = log;
+        this.config = config;
+        this.clock = clock;
+        this.log = log;
     }
 
     /// <summary>Values of the document that could not be kept (unreadable, repeated or unknown); the document then differs from what is played.</summary>
@@ -65,7 +65,7 @@ internal sealed class SaveReader
                 return false;
             }
 
-            database = new Database(_config, _clock);
+            database = new Database(config, clock);
             ReadRecord(root, database, Options.GetTypeInfo(typeof(Database)), "");
         }
 
@@ -137,7 +137,7 @@ internal sealed class SaveReader
             if (!seen.Contains(field.Name))
             {
                 Missing++;
-                _log.Warning("Save mended: " + Join(path, field.Name) + " is missing; it starts as in a new game");
+                log.Warning("Save mended: " + Join(path, field.Name) + " is missing; it starts as in a new game");
             }
         }
     }
@@ -225,7 +225,7 @@ internal sealed class SaveReader
             if (type.IsEnum && element.ValueKind == JsonValueKind.String
                 && Enum.TryParse(type, element.GetString(), ignoreCase: true, out object? named) && Enum.IsDefined(type, named))
             {
-                _log.Warning("Save mended: " + path + " names " + element.GetString() + " rather than giving its number; read as " + Convert.ToInt32(named, System.Globalization.CultureInfo.InvariantCulture));
+                log.Warning("Save mended: " + path + " names " + element.GetString() + " rather than giving its number; read as " + Convert.ToInt32(named, System.Globalization.CultureInfo.InvariantCulture));
                 value = named;
                 return true;
             }
@@ -256,7 +256,7 @@ internal sealed class SaveReader
         // What a new game puts in a record the document brings without some of its fields.
         if (info.Type == typeof(Restaurant))
         {
-            return new Restaurant(_config, "");
+            return new Restaurant(config, "");
         }
 
         if (info.Type == typeof(KitchenData))
@@ -283,7 +283,7 @@ internal sealed class SaveReader
     private void Drop(string message)
     {
         Dropped++;
-        _log.Warning("Save mended: " + message);
+        log.Warning("Save mended: " + message);
     }
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
