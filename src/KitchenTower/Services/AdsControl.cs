@@ -21,6 +21,9 @@ public sealed class AdsControl : Component, IFixedUpdate
     /// <summary>Seconds since the last grant after which the main service shows again once its free shows are used.</summary>
     public const double MainInterval = 60.0;
 
+    // A fixed step of 0.02 s is a hair short in binary, so a minute of steps adds up to just under 60.
+    private const double StepRounding = 1e-4;
+
     /// <summary>The timer since the last grant starts again from 0 past this many seconds.</summary>
     public const double IntervalWrap = 1800.0;
 
@@ -95,7 +98,7 @@ public sealed class AdsControl : Component, IFixedUpdate
     public void ShowRewardVideo()
     {
         bool mainLoaded = rewardBasedVideo != null && rewardBasedVideo.IsLoaded;
-        if (mainLoaded && (mainAdsCount < FreeMainShows || _timeInterval >= MainInterval))
+        if (mainLoaded && (mainAdsCount < FreeMainShows || _timeInterval + StepRounding >= MainInterval))
         {
             ShowMain();
             return;
@@ -138,9 +141,7 @@ public sealed class AdsControl : Component, IFixedUpdate
         fallbackShows++; // a show of the old service can no longer answer
         mainService = main;
         fallbackService = fallback;
-        main.Initialize(MainAppID_Android.Trim());
-        fallback.Initialize(FallbackAppID_Android);
-        RequestRewardVideo();
+        ConnectServices();
     }
 
     public void FixedUpdate()
@@ -165,13 +166,7 @@ public sealed class AdsControl : Component, IFixedUpdate
         }
 
         Scene.Register(typeof(AdsControl), this);
-        mainService.Initialize(MainAppID_Android.Trim());
-        fallbackService.Initialize(FallbackAppID_Android);
-        InitSurvey();
-        RequestLaunchInterial();
-        RequestInterstial();
-        RequestBanner();
-        RequestRewardVideo();
+        ConnectServices();
         if (!offerwall.IsConnected)
         {
             // Subscribed first: a service that connects at once still reaches the handler.
@@ -191,6 +186,18 @@ public sealed class AdsControl : Component, IFixedUpdate
             offerwall.ConnectSuccess -= HandleOfferWallConnectSuccess;
             Scene.Register(typeof(AdsControl), null);
         }
+    }
+
+    /// <summary>Set-up from the main service to the first rewarded video, in the services' order.</summary>
+    private void ConnectServices()
+    {
+        mainService.Initialize(MainAppID_Android.Trim());
+        fallbackService.Initialize(FallbackAppID_Android);
+        InitSurvey();
+        RequestLaunchInterial();
+        RequestInterstial();
+        RequestBanner();
+        RequestRewardVideo();
     }
 
     /// <summary>Takes the main service's video object once and subscribes to it, then asks for a video.</summary>
