@@ -7,6 +7,9 @@ namespace KitchenTower.Services;
 /// </summary>
 public sealed class SponsorBreakFallback : IFallbackAdService
 {
+    // Steps of game time that add up to a delay may fall a hair short of it in binary.
+    private const double TimeRounding = 1e-9;
+
     private readonly SponsorVideoSettings settings;
     private bool initialised;
     private double readyIn;
@@ -44,7 +47,7 @@ public sealed class SponsorBreakFallback : IFallbackAdService
     }
 
     public bool IsReady(string placement) =>
-        initialised && settings.available && !IsShowing && readyIn <= 0 && placement.Length > 0;
+        initialised && settings.available && !IsShowing && readyIn <= TimeRounding && placement.Length > 0;
 
     public void Show(string placement, Action<ShowResult> onResult)
     {
@@ -90,7 +93,7 @@ public sealed class SponsorBreakFallback : IFallbackAdService
         }
 
         timer -= seconds;
-        if (timer <= 0)
+        if (timer <= TimeRounding)
         {
             End(ShowResult.Finished);
         }

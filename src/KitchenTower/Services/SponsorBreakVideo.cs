@@ -10,6 +10,9 @@ public sealed class SponsorBreakVideo : IMainAdService, IRewardBasedVideo
     /// <summary>The message of a load asked for without an ad unit.</summary>
     internal const string NoAdUnitMessage = "No ad unit was given";
 
+    // Steps of game time that add up to a delay may fall a hair short of it in binary.
+    private const double TimeRounding = 1e-9;
+
     private readonly SponsorVideoSettings settings;
     private VideoState state;
     private double timer;
@@ -117,7 +120,7 @@ public sealed class SponsorBreakVideo : IMainAdService, IRewardBasedVideo
         }
 
         timer -= seconds;
-        if (timer > 0)
+        if (timer > TimeRounding)
         {
             return;
         }
