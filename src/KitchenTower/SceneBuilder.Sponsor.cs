@@ -8,9 +8,9 @@ namespace KitchenTower;
 /// <summary>The advertising controller and the desktop's own sponsor breaks behind it.</summary>
 public static partial class SceneBuilder
 {
-    private static readonly Rgba SponsorNight = new(28, 24, 46, 240);
+    private static readonly Rgba SponsorNight = new(28, 24, 46, 250);
     private static readonly Rgba SponsorGold = new(255, 206, 84);
-    private static readonly Rgba PartnerTeal = new(12, 92, 96, 240);
+    private static readonly Rgba PartnerTeal = new(12, 92, 96, 252);
     private static readonly Rgba PartnerMint = new(170, 240, 214);
 
     /// <summary>
