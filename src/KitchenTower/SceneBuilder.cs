@@ -55,7 +55,7 @@ public static partial class SceneBuilder
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
-        scene.CreateObject("AdsControl").AddComponent<AdsControl>();
+        BuildAdverts(scene);
 
         GameObject canvas = ScreenLayer(scene, null, "Canvas");
         UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");

@@ -9,4 +9,8 @@ public sealed class ServiceSettings
     public TrackingSettings tracking = new();
 
     public CipherSettings cipher = new();
+
+    public AdvertSettings adverts = new();
+
+    public SponsorBreakSettings sponsorBreak = new();
 }

@@ -55,8 +55,75 @@ public static class ServiceSettingsLoader
         Check(settings.tracking, log);
         settings.cipher ??= new CipherSettings();
         settings.cipher.key = CheckCipherKey(settings.cipher.key, log);
+        settings.adverts ??= new AdvertSettings();
+        Check(settings.adverts, log);
+        settings.sponsorBreak ??= new SponsorBreakSettings();
+        var defaults = new SponsorBreakSettings();
+        settings.sponsorBreak.main = Check(settings.sponsorBreak.main, defaults.main, "sponsorBreak.main", log);
+        settings.sponsorBreak.fallback = Check(settings.sponsorBreak.fallback, defaults.fallback, "sponsorBreak.fallback", log);
         return settings;
     }
+
+    private static void Check(AdvertSettings adverts, ILog log)
+    {
+        // Kept as written, spaces and all: where an id is trimmed is the controller's rule. One line names every gap.
+        List<string>? missing = null;
+        adverts.mainAppId = CheckId(adverts.mainAppId, "adverts.mainAppId", ref missing);
+        adverts.bannerId = CheckId(adverts.bannerId, "adverts.bannerId", ref missing);
+        adverts.interstitialId = CheckId(adverts.interstitialId, "adverts.interstitialId", ref missing);
+        adverts.launchInterstitialId = CheckId(adverts.launchInterstitialId, "adverts.launchInterstitialId", ref missing);
+        adverts.rewardId = CheckId(adverts.rewardId, "adverts.rewardId", ref missing);
+        adverts.fallbackAppId = CheckId(adverts.fallbackAppId, "adverts.fallbackAppId", ref missing);
+        adverts.fallbackZoneId = CheckId(adverts.fallbackZoneId, "adverts.fallbackZoneId", ref missing);
+        adverts.offerWallPlacementId = CheckId(adverts.offerWallPlacementId ?? new AdvertSettings().offerWallPlacementId, "adverts.offerWallPlacementId", ref missing);
+        if (missing != null)
+        {
+            log.Warning(string.Join(", ", missing) + (missing.Count == 1 ? " is" : " are")
+                + " missing or empty; the advertising service that needs it has nothing to show there");
+        }
+    }
+
+    private static string CheckId(string? id, string name, ref List<string>? missing)
+    {
+        if (string.IsNullOrWhiteSpace(id))
+        {
+            (missing ??= new List<string>()).Add(name);
+        }
+
+        return id ?? "";
+    }
+
+    private static SponsorVideoSettings Check(SponsorVideoSettings? video, SponsorVideoSettings defaults, string name, ILog log)
+    {
+        if (video is null)
+        {
+            log.Warning(name + " is missing; using the default sponsor break");
+            return defaults;
+        }
+
+        if (!double.IsFinite(video.loadSeconds) || video.loadSeconds < 0)
+        {
+            log.Warning(name + ".loadSeconds is not a number of seconds from 0 up; using " + Seconds(defaults.loadSeconds));
+            video.loadSeconds = defaults.loadSeconds;
+        }
+
+        if (!double.IsFinite(video.watchSeconds) || video.watchSeconds <= 0)
+        {
+            log.Warning(name + ".watchSeconds is not a positive number of seconds; using " + Seconds(defaults.watchSeconds));
+            video.watchSeconds = defaults.watchSeconds;
+        }
+
+        if (video.failEvery < 0)
+        {
+            log.Warning(name + ".failEvery is below 0; no break fails on purpose");
+            video.failEvery = 0;
+        }
+
+        video.failureMessage ??= defaults.failureMessage;
+        return video;
+    }
+
+    private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture) + " s";
 
     private static void Check(TrackingSettings tracking, ILog log)
     {

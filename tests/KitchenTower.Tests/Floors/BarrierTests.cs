@@ -284,6 +284,7 @@ public class BarrierTests
     {
         var audio = new MemoryAudio();
         var game = new TestGame(new TestWorld(audio: audio));
+        HeldVideo.Attach(ready: false);
         BuildFloors(game, 5);
         GameManager.Instance.SetCash(20_000);
         Press(game, StartButton);
@@ -300,8 +301,7 @@ public class BarrierTests
     public void A_video_takes_time_off_and_one_that_ends_after_the_countdown_changes_nothing()
     {
         var game = new TestGame();
-        var video = new HeldVideo();
-        AdsControl.instance!.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         BuildFloors(game, 5);
         GameManager.Instance.SetCash(20_000);
         Press(game, StartButton);
@@ -328,8 +328,7 @@ public class BarrierTests
     public void A_video_worth_more_than_what_is_left_finishes_the_barrier_at_once()
     {
         var game = new TestGame();
-        var video = new HeldVideo();
-        AdsControl.instance!.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         BuildFloors(game, 5);
         GameManager.Instance.SetCash(20_000);
         Press(game, StartButton);

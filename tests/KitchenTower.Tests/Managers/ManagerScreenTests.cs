@@ -150,6 +150,7 @@ public class ManagerScreenTests
     {
         var audio = new MemoryAudio();
         var game = Start(Save(cash: 99, floors: 1), new TestWorld(audio: audio));
+        HeldVideo.Attach(ready: false);
         OpenKitchen(game, 0);
         Assert.Equal("buttonDisableSprite", game.Find(HireButton).GetComponent<Image>()!.Picture);
         audio.ClearEffects();
@@ -178,8 +179,7 @@ public class ManagerScreenTests
         Assert.True(game.Find(EarnCoins).ActiveSelf);
 
         // A watched video pays at once, not coin by coin, and the hire price lights up.
-        var video = new HeldVideo();
-        AdsControl.instance.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         game.Click(EarnCoins + "/Box/Content/WatchButton");
         video.Finish(true);
         Assert.Equal(3099, game.Database.cash);
@@ -211,8 +211,7 @@ public class ManagerScreenTests
         Configuration config = Config();
         config.experienceRate[0].rate = 10_000;
         var game = Start(Save(cash: 0, floors: 1, tutorialDone: 6), new TestWorld(seed), config);
-        var video = new HeldVideo();
-        AdsControl.instance!.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         OpenKitchen(game, 0);
         Assert.True(game.Find(HireSpecialButton).ActiveSelf);
 
@@ -235,14 +234,14 @@ public class ManagerScreenTests
     {
         var audio = new MemoryAudio();
         var game = Start(Save(cash: 0, floors: 1, tutorialDone: 6), new TestWorld(audio: audio));
+        HeldVideo.Attach(ready: false);
         OpenKitchen(game, 0);
 
         game.Click(HireSpecialButton);
         Assert.Equal("No available video at the moment.", game.Text(Toast + "/Text"));
         Assert.Contains(audio.Effects, e => e.Name == "Notification");
 
-        var video = new HeldVideo();
-        AdsControl.instance!.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         game.Click(HireSpecialButton);
         video.Finish(false);
 
@@ -259,8 +258,7 @@ public class ManagerScreenTests
     public void A_sale_pays_half_at_once_or_all_after_a_video(double price, string half, bool full, double paid)
     {
         var game = Start(Save(cash: 0, floors: 1, profiles: [Kitchen(assign: false, price: price, skill: ManagerSkill.UpgradeCost)]));
-        var video = new HeldVideo();
-        AdsControl.instance!.rewardedVideo = video;
+        var video = HeldVideo.Attach();
         OpenKitchen(game, 0);
         ClickCard(game, Waiting, "Unassigned/SellButton");
 

@@ -97,6 +97,9 @@ public sealed class ServiceSettingsTests
         Assert.Equal(["FLOOR23", "FLOOR25"], rig.Memory.Names());
     }
 
+    private const string Adverts = "\"adverts\": {\"mainAppId\": \"m\", \"bannerId\": \"b\", \"interstitialId\": \"i\", "
+        + "\"launchInterstitialId\": \"l\", \"rewardId\": \"r\", \"fallbackAppId\": \"f\", \"fallbackZoneId\": \"z\"}";
+
     private static string Settings(string field, string json)
     {
         var parts = new Dictionary<string, string>
@@ -108,6 +111,6 @@ public sealed class ServiceSettingsTests
             ["fifthFloorPieces"] = "[\"8gxl\",\"0dq4\",\"rj4p\",\"vcfb\",\"m0q3\",\"7qbz\",\"b4ud\",\"b6oc\",\"bcb0\",\"j8kr\"]",
         };
         parts[field] = json;
-        return "{\"tracking\": {" + string.Join(", ", parts.Select(p => "\"" + p.Key + "\": " + p.Value)) + "}}";
+        return "{\"tracking\": {" + string.Join(", ", parts.Select(p => "\"" + p.Key + "\": " + p.Value)) + "}, " + Adverts + "}";
     }
 }
