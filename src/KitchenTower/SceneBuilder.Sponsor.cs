@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Art;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Services;
@@ -51,7 +52,7 @@ public static partial class SceneBuilder
         var cardSize = new Vector2(screen.X - 80f, 420f);
         Image card = UiFactory.CreatePanel(scene, view, "Card", new Vector2(40, (screen.Y - cardSize.Y) / 2f - 40f), cardSize, Cream, "popup_panel");
         card.CornerRadius = 30f;
-        UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), "iconPlate");
+        UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), ArtNames.Food);
         Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), "Copperpot Pans", 40f);
         brand.Color = Ink;
         Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), "Every great kitchen starts with a good pan. Thanks for watching!", 26f);
@@ -93,13 +94,13 @@ public static partial class SceneBuilder
         brand.WordWrap = true;
 
         var barSize = new Vector2(screen.X - 120f, 22f);
-        Image track = UiFactory.CreateImage(scene, view, "Track", new Vector2(60, screen.Y - 200f), barSize, "bar_track");
+        Image track = UiFactory.CreateImage(scene, view, "Track", new Vector2(60, screen.Y - 200f), barSize, ArtNames.BarTrackDark);
         track.Color = new Rgba(0, 40, 42);
-        Image bar = UiFactory.CreateImage(scene, track.GameObject, "Fill", Vector2.Zero, barSize, "bar_progress");
+        Image bar = UiFactory.CreateImage(scene, track.GameObject, "Fill", Vector2.Zero, barSize, ArtNames.BarProgressGreen);
         bar.Color = PartnerMint;
         bar.FillMethod = FillMethod.Horizontal;
 
-        Button skip = UiFactory.CreateButton(scene, view, "SkipButton", new Vector2((screen.X - 200f) / 2f, screen.Y - 150f), new Vector2(200, 70), "button_grey", "Skip", layer.SkipPartner);
+        Button skip = UiFactory.CreateButton(scene, view, "SkipButton", new Vector2((screen.X - 200f) / 2f, screen.Y - 150f), new Vector2(200, 70), ArtNames.ButtonDisabled, "Skip", layer.SkipPartner);
         Label caption = skip.GameObject.Find("Label")!.GetComponent<Label>()!;
         caption.FontSize = 30f;
         caption.Color = Rgba.White;
