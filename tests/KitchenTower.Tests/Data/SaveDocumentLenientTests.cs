@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Data;
 
@@ -13,7 +14,7 @@ public class SaveDocumentLenientTests
     private const string Good =
         """{"cash":500,"diamond":3,"targetRestaurant":0,"item":[],"nonConsume":["offlinepack"],"freeCashData":{"free":false,"watchAds":1,"lastTimeWatchAd":"","lastTimeGetFree":""},"soundSetting":{"sound":true,"music":false},"restaurant":[{"idleCash":2,"dateTime":"2024-05-01T11:00:00+02:00","boost":{"boostRemaining":0,"boosts":[]},"barrier":{"state":0,"unlockRemaining":0,"nextBarrierFloor":5},"elevator":{"level":4,"cash":0},"restaurant":{"level":2},"kitchen":[{"level":3,"floor":0,"cash":1},{"level":2,"floor":1,"cash":0}],"profile":[{"assign":true,"price":250,"kitchenFloor":0,"remainingTime":10,"lastActive":"2024-05-01T11:59:50+02:00","location":1,"skill":3,"state":1,"experience":2}],"kitchenRecruitment":0,"elevatorRecruitment":1,"restaurantRecruitment":0}],"tutorialCompleted":[1,2]}""";
 
-    private readonly Configuration config = ShippedConfiguration.Load();
+    private readonly Configuration config = ShippedConfig.Load();
 
     /// <summary>One fault per row: the document, then what the game holds after reading and checking it.</summary>
     public static TheoryData<string, string, double, int, int, bool, string> Documents => new()

@@ -246,9 +246,9 @@ public class UpgradePopupTests
             Restaurant r = save.restaurant[0];
             r.kitchen.Add(new KitchenData { floor = 0, level = 1 });
             r.kitchen.Add(new KitchenData { floor = 1, level = 1 });
-            r.profile.Add(Manager(ManagerLocation.Kitchen, kitchenFloor: 1));
-            r.profile.Add(Manager(ManagerLocation.Elevator));
-            r.profile.Add(Manager(ManagerLocation.Restaurant));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 1));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Restaurant));
             r.idleCash = 999; // stale: the saved rate is shown until an upgrade recomputes it
             save.cash = 1000;
         });
@@ -350,15 +350,4 @@ public class UpgradePopupTests
 
     private static void SelectStep(TestGame game, string body, int step) =>
         game.Click(body + "/Steps/" + step switch { 1 => "X1", 10 => "X10", 50 => "X50", _ => "Max" });
-
-    private static ManagerProfile Manager(ManagerLocation location, int kitchenFloor = 0) => new()
-    {
-        assign = true,
-        location = location,
-        kitchenFloor = kitchenFloor,
-        skill = ManagerSkill.UpgradeCost, // the one skill every unit may have, so the save keeps the seat
-        state = ManagerState.Ready,
-        experience = ManagerExperience.Junior,
-        lastActive = string.Empty,
-    };
 }

@@ -99,9 +99,9 @@ public class GameManagerTests
         Restaurant r = saved.restaurant[0];
         r.kitchen.Add(new KitchenData { floor = 0, level = 1 });
         r.kitchen.Add(new KitchenData { floor = 1, level = 1 });
-        r.profile.Add(Profile(ManagerLocation.Kitchen, floor: 1));
-        r.profile.Add(Profile(ManagerLocation.Elevator));
-        r.profile.Add(Profile(ManagerLocation.Kitchen, floor: 0, assign: false));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 1));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 0, assign: false));
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
         var game = new TestGame(world, config);
         GameManager manager = GameManager.Instance;
@@ -125,14 +125,4 @@ public class GameManagerTests
         Assert.False(GameManager.IsDoneTutorial(4));
         Assert.Equal(new[] { 3, 3 }, game.Database.tutorialCompleted);
     }
-
-    private static ManagerProfile Profile(ManagerLocation location, int floor = 0, bool assign = true) => new()
-    {
-        assign = assign,
-        location = location,
-        kitchenFloor = floor,
-        skill = ManagerSkill.UpgradeCost,
-        experience = ManagerExperience.Junior,
-        lastActive = string.Empty,
-    };
 }
