@@ -226,7 +226,7 @@ public class SaveDocumentTests
     }
 
     /// <summary>A state with a value in every field, none of them the default.</summary>
-    private static Database RichState()
+    internal static Database RichState()
     {
         Configuration config = ShippedConfig.Load();
         var db = new Database(config, new ManualClock(Start))
