@@ -76,7 +76,7 @@ public static class SaveDocument
     }
 
     /// <summary>
-    /// Mends what a read state cannot be played with (numbers that are not finite, missing records,
+    /// Mends what a read state cannot be played with (numbers that are not finite, stocks, prices and counts below 0, missing records,
     /// indices out of range, levels below 1, unknown enum values, unreadable time texts, two managers in one seat)
     /// and logs each mend; the mends live in the state, so the next save holds them. Returns the number of mends.
     /// </summary>

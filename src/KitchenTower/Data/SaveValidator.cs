@@ -75,7 +75,7 @@ internal sealed class SaveValidator
 
     private void CheckRestaurant(Restaurant r, string path)
     {
-        r.idleCash = Finite(r.idleCash, path + ".idleCash");
+        r.idleCash = Amount(r.idleCash, path + ".idleCash");
         // Empty: no time away is counted from it.
         r.dateTime = TimeText(r.dateTime, path + ".dateTime", "");
 
@@ -97,7 +97,7 @@ internal sealed class SaveValidator
         }
 
         r.elevator.level = Level(r.elevator.level, path + ".elevator.level");
-        r.elevator.cash = Finite(r.elevator.cash, path + ".elevator.cash");
+        r.elevator.cash = Amount(r.elevator.cash, path + ".elevator.cash");
 
         if (r.restaurant is null)
         {
@@ -126,7 +126,7 @@ internal sealed class SaveValidator
             }
 
             floor.level = Level(floor.level, at + ".level");
-            floor.cash = Finite(floor.cash, at + ".cash");
+            floor.cash = Amount(floor.cash, at + ".cash");
         }
 
         r.profile = ListOrEmpty(r.profile, path + ".profile");
@@ -140,6 +140,11 @@ internal sealed class SaveValidator
         }
 
         CheckSeats(r, path);
+
+        // Below 0 a hire would cost less than the first one did, down to nothing.
+        r.kitchenRecruitment = Count(r.kitchenRecruitment, path + ".kitchenRecruitment");
+        r.elevatorRecruitment = Count(r.elevatorRecruitment, path + ".elevatorRecruitment");
+        r.restaurantRecruitment = Count(r.restaurantRecruitment, path + ".restaurantRecruitment");
     }
 
     /// <summary>One manager per seat: a later one saved in a taken seat goes back to the waiting list.</summary>
@@ -197,6 +202,9 @@ internal sealed class SaveValidator
             r.barrier.unlockRemaining = 0;
         }
 
+        // Below 0 the diamond price of the time left would pay diamonds out.
+        r.barrier.unlockRemaining = Count(r.barrier.unlockRemaining, path + ".barrier.unlockRemaining");
+
         // Below one step the barrier would stand before the first floor, where it has no table row.
         if (r.barrier.nextBarrierFloor < step)
         {
@@ -227,7 +235,7 @@ internal sealed class SaveValidator
             p.remainingTime = 0;
         }
 
-        p.price = Finite(p.price, path + ".price");
+        p.price = Amount(p.price, path + ".price");
         // Stamped now: the phase then runs from this start, rather than anew at every start.
         p.lastActive = TimeText(p.lastActive, path + ".lastActive", TimeFormat.Stamp(_clock));
 
@@ -248,6 +256,30 @@ internal sealed class SaveValidator
         }
 
         Mend(path + " is " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; set to 0");
+        return 0;
+    }
+
+    /// <summary>A stock, rate or price: below 0 it would take cash from the wallet where it should give.</summary>
+    private double Amount(double value, string path)
+    {
+        value = Finite(value, path);
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Mend(path + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is below 0; set to 0");
+        return 0;
+    }
+
+    private int Count(int value, string path)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Mend(path + " " + value + " is below 0; set to 0");
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Data;
 
@@ -10,7 +11,7 @@ public class ConfigurationTests
     {
         var log = new MemoryLog();
 
-        Configuration config = ConfigurationLoader.Load(ShippedConfiguration.Resources(), log);
+        Configuration config = ConfigurationLoader.Load(ShippedConfig.Resources(), log);
 
         Assert.Empty(log.Entries);
         Assert.Equal("KitchenTowerSave", config.general.dataName);
@@ -19,7 +20,7 @@ public class ConfigurationTests
     [Fact]
     public void Shipped_balance_starts_playable_and_grows()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         Configuration.Kitchen k = config.kitchen;
 
         // Floor prices: base × factor^floor × barrierFactor^(floor / step).
@@ -61,7 +62,7 @@ public class ConfigurationTests
     [InlineData("unknown skill", "is not a skill")]
     public void Refuses_values_the_game_cannot_run_on(string fault, string reason)
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         Break(config, fault);
         var log = new MemoryLog();
 
@@ -74,7 +75,7 @@ public class ConfigurationTests
     [Fact]
     public void Mends_values_that_have_a_safe_fallback_and_logs_each()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         config.general.startCash = double.NaN;
         config.kitchen.bonus = [new() { level = 50, superCash = 3 }, new() { level = 10, superCash = 1 }];
         config.kitchen.maxSuperCashUnlock = config.kitchen.minSuperCashUnlock - 1;
@@ -114,7 +115,7 @@ public class ConfigurationTests
     [Fact]
     public void Enums_read_by_name_or_number()
     {
-        string text = ShippedConfiguration.Text().Replace("\"skill\": \"CookingSpeed\"", "\"skill\": 2");
+        string text = ShippedConfig.Text().Replace("\"skill\": \"CookingSpeed\"", "\"skill\": 2");
 
         Configuration config = ConfigurationLoader.Parse(text, new MemoryLog());
 
@@ -194,7 +195,7 @@ public class ConfigurationTests
     [InlineData("\"barrier\": [", "\"kitchen\": {}, \"barrier\": [", "kitchen is written more than once")]
     public void A_key_written_twice_in_the_shipped_file_is_refused_by_its_path(string original, string repeated, string message)
     {
-        string text = ShippedConfiguration.Text();
+        string text = ShippedConfig.Text();
         Assert.Contains(original, text, StringComparison.Ordinal);
 
         var e = Assert.Throws<ConfigurationException>(() => ConfigurationLoader.Parse(text.Replace(original, repeated, StringComparison.Ordinal), new MemoryLog()));

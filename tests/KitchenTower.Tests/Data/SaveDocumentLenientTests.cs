@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Data;
 
@@ -13,7 +14,7 @@ public class SaveDocumentLenientTests
     private const string Good =
         """{"cash":500,"diamond":3,"targetRestaurant":0,"item":[],"nonConsume":["offlinepack"],"freeCashData":{"free":false,"watchAds":1,"lastTimeWatchAd":"","lastTimeGetFree":""},"soundSetting":{"sound":true,"music":false},"restaurant":[{"idleCash":2,"dateTime":"2024-05-01T11:00:00+02:00","boost":{"boostRemaining":0,"boosts":[]},"barrier":{"state":0,"unlockRemaining":0,"nextBarrierFloor":5},"elevator":{"level":4,"cash":0},"restaurant":{"level":2},"kitchen":[{"level":3,"floor":0,"cash":1},{"level":2,"floor":1,"cash":0}],"profile":[{"assign":true,"price":250,"kitchenFloor":0,"remainingTime":10,"lastActive":"2024-05-01T11:59:50+02:00","location":1,"skill":3,"state":1,"experience":2}],"kitchenRecruitment":0,"elevatorRecruitment":1,"restaurantRecruitment":0}],"tutorialCompleted":[1,2]}""";
 
-    private readonly Configuration config = ShippedConfiguration.Load();
+    private readonly Configuration config = ShippedConfig.Load();
 
     /// <summary>One fault per row: the document, then what the game holds after reading and checking it.</summary>
     public static TheoryData<string, string, double, int, int, bool, string> Documents => new()
@@ -23,6 +24,10 @@ public class SaveDocumentLenientTests
         { "cash of the wrong kind", Good.Replace("\"cash\":500", "\"cash\":\"lots\""), 50, 3, 2, true, "cash holds \"lots\"" },
         { "bare NaN", Good.Replace("\"cash\":500", "\"cash\":NaN"), 50, 3, 2, true, "cash" },
         { "bare minus infinity in a floor", Good.Replace("\"cash\":1}", "\"cash\":-Infinity}"), 500, 3, 2, true, "kitchen[0].cash" },
+        { "bare NaN in the idle rate", Good.Replace("\"idleCash\":2", "\"idleCash\":NaN"), 500, 3, 2, true, "restaurant[0].idleCash" },
+        { "bare infinity in the elevator stock", Good.Replace("\"level\":4,\"cash\":0", "\"level\":4,\"cash\":Infinity"), 500, 3, 2, true, "restaurant[0].elevator.cash" },
+        { "a hire price past the number range", Good.Replace("\"price\":250", "\"price\":1e400"), 500, 3, 2, true, "restaurant[0].profile[0].price" },
+        { "a floor stock below 0", Good.Replace("\"cash\":1}", "\"cash\":-1}"), 500, 3, 2, false, "restaurant[0].kitchen[0].cash -1 is below 0" },
         { "diamonds past the int range", Good.Replace("\"diamond\":3", "\"diamond\":99999999999"), 500, 20, 2, true, "diamond" },
         { "diamonds not whole", Good.Replace("\"diamond\":3", "\"diamond\":1.5"), 500, 20, 2, true, "diamond" },
         { "a number written as a text", Good.Replace("\"cash\":500", "\"cash\":\"1234\""), 1234, 3, 2, false, "" },

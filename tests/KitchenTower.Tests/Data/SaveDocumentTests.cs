@@ -2,6 +2,7 @@ using System.Text.Json;
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Data;
 
@@ -12,7 +13,7 @@ public class SaveDocumentTests
     [Fact]
     public void New_game_document_holds_the_new_game_values()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         var clock = new ManualClock(Start);
 
         string text = SaveDocument.Write(new Database(config, clock));
@@ -131,7 +132,7 @@ public class SaveDocumentTests
     [Fact]
     public void Missing_fields_take_defaults_and_the_check_completes_the_state()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         var log = new MemoryLog();
 
         Assert.True(SaveDocument.TryRead("""{"cash":75,"item":null,"restaurant":[{"kitchen":[{"level":3}],"barrier":null}]}""", out Database? db, out _));
@@ -153,7 +154,7 @@ public class SaveDocumentTests
     [Fact]
     public void A_new_game_needs_no_mending()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         var log = new MemoryLog();
 
         Assert.True(SaveDocument.TryRead(SaveDocument.Write(new Database(config, new ManualClock(Start))), out Database? db, out _));
@@ -166,7 +167,7 @@ public class SaveDocumentTests
     [Fact]
     public void Validate_mends_what_cannot_be_played_and_logs_each_mend()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         Database db = RichState();
         db.cash = double.NaN;
         db.targetRestaurant = 3;
@@ -204,7 +205,7 @@ public class SaveDocumentTests
     [Fact]
     public void Validate_gives_an_empty_document_its_restaurant()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         var log = new MemoryLog();
         Assert.True(SaveDocument.TryRead("{}", out Database? db, out _));
 
@@ -225,9 +226,9 @@ public class SaveDocumentTests
     }
 
     /// <summary>A state with a value in every field, none of them the default.</summary>
-    private static Database RichState()
+    internal static Database RichState()
     {
-        Configuration config = ShippedConfiguration.Load();
+        Configuration config = ShippedConfig.Load();
         var db = new Database(config, new ManualClock(Start))
         {
             cash = 0.1 + 0.2,

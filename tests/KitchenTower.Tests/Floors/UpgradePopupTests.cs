@@ -59,6 +59,83 @@ public class UpgradePopupTests
         Assert.Equal(earnOffer, ManagerPopup.Instance.earnCoinPopup!.ActiveSelf);
     }
 
+    public static TheoryData<string, int, int, string, bool, int, double> Overshoots => new()
+    {
+        // unit (its maximum raised to 30, the others' left at 20), level, fixed step
+        //   ->  step shown, disabled look  ->  after pressing upgrade: level, cash paid (10 × 2^L × (2^n − 1))
+        { "kitchen", 1, 50, "Level Up x29", false, 30, 10737418220 }, // x50 is cut to one less than the maximum
+        { "kitchen", 2, 50, "Level Up x29", true, 2, 0 },
+        { "kitchen", 20, 10, "Level Up x10", false, 30, 10726932480 },
+        { "kitchen", 21, 10, "Level Up x10", true, 21, 0 },
+        { "kitchen", 25, 10, "Level Up x10", true, 25, 0 },
+        { "elevator", 1, 50, "Level Up x29", false, 30, 10737418220 },
+        { "elevator", 2, 50, "Level Up x29", true, 2, 0 },
+        { "elevator", 20, 10, "Level Up x10", false, 30, 10726932480 },
+        { "elevator", 21, 10, "Level Up x10", true, 21, 0 },
+        { "elevator", 25, 10, "Level Up x10", true, 25, 0 },
+        { "restaurant", 1, 50, "Level Up x29", false, 30, 10737418220 },
+        { "restaurant", 2, 50, "Level Up x29", true, 2, 0 },
+        { "restaurant", 20, 10, "Level Up x10", false, 30, 10726932480 },
+        { "restaurant", 21, 10, "Level Up x10", true, 21, 0 },
+        { "restaurant", 25, 10, "Level Up x10", true, 25, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overshoots))]
+    public void A_fixed_step_past_the_maximum_is_shown_disabled_and_refused_in_every_popup(
+        string unit, int level, int step, string shownStep, bool disabled, int levelAfter, double paid)
+    {
+        Configuration config = Config();
+        switch (unit)
+        {
+            case "kitchen":
+                config.kitchen.maxLevel = 30;
+                break;
+            case "elevator":
+                config.elevator.maxLevel = 30;
+                break;
+            default:
+                config.restaurant.maxLevel = 30;
+                break;
+        }
+
+        TestGame game = Start(
+            save =>
+            {
+                Restaurant r = save.restaurant[0];
+                r.kitchen.Add(new KitchenData { floor = 0, level = unit == "kitchen" ? level : 1 });
+                r.elevator.level = unit == "elevator" ? level : 1;
+                r.restaurant.level = unit == "restaurant" ? level : 1;
+                save.cash = Plenty;
+            },
+            config: config);
+        game.Step();
+        (UpgradePanel panel, string body, Func<int> saved) = unit switch
+        {
+            "kitchen" => (KitchenPopup.Instance.panel, "KitchenPopup/Popup/Panel/Body", () => game.Database.restaurant[0].kitchen[0].level),
+            "elevator" => (game.Find("ElevatorPopup").GetComponent<ElevatorPopup>()!.panel, ElevatorBody, () => game.Database.restaurant[0].elevator.level),
+            _ => (game.Find("RestaurantPopup").GetComponent<RestaurantPopup>()!.panel, RestaurantBody, (Func<int>)(() => game.Database.restaurant[0].restaurant.level)),
+        };
+        game.Click(unit switch
+        {
+            "kitchen" => Floor0 + "/LevelButton",
+            "elevator" => ElevatorButton,
+            _ => Sales + "/LevelButton",
+        });
+        Assert.True(panel.IsOpen);
+
+        SelectStep(game, body, step);
+
+        Assert.Equal(shownStep, panel.levelNumber.Text);
+        Assert.Equal(disabled ? panel.disableSprite : panel.enableSprite, panel.upgradeButton.Picture);
+
+        game.Click(body + "/UpgradeButton");
+
+        Assert.Equal((levelAfter, Plenty - paid), (saved(), game.Database.cash));
+        Assert.False(ManagerPopup.Instance.earnCoinPopup!.ActiveSelf);
+        Assert.Equal(levelAfter == 30 ? "Max" : shownStep, panel.levelNumber.Text);
+    }
+
     [Theory]
     [InlineData("kitchen", 19, true)]
     [InlineData("kitchen", 20, false)]
@@ -246,9 +323,9 @@ public class UpgradePopupTests
             Restaurant r = save.restaurant[0];
             r.kitchen.Add(new KitchenData { floor = 0, level = 1 });
             r.kitchen.Add(new KitchenData { floor = 1, level = 1 });
-            r.profile.Add(Manager(ManagerLocation.Kitchen, kitchenFloor: 1));
-            r.profile.Add(Manager(ManagerLocation.Elevator));
-            r.profile.Add(Manager(ManagerLocation.Restaurant));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 1));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Restaurant));
             r.idleCash = 999; // stale: the saved rate is shown until an upgrade recomputes it
             save.cash = 1000;
         });
@@ -350,15 +427,4 @@ public class UpgradePopupTests
 
     private static void SelectStep(TestGame game, string body, int step) =>
         game.Click(body + "/Steps/" + step switch { 1 => "X1", 10 => "X10", 50 => "X50", _ => "Max" });
-
-    private static ManagerProfile Manager(ManagerLocation location, int kitchenFloor = 0) => new()
-    {
-        assign = true,
-        location = location,
-        kitchenFloor = kitchenFloor,
-        skill = ManagerSkill.UpgradeCost, // the one skill every unit may have, so the save keeps the seat
-        state = ManagerState.Ready,
-        experience = ManagerExperience.Junior,
-        lastActive = string.Empty,
-    };
 }

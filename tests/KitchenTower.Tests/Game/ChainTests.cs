@@ -108,9 +108,9 @@ public class ChainTests
         var saved = new Database(config, world.Clock);
         Restaurant r = saved.restaurant[0];
         r.kitchen.Add(new KitchenData { floor = 0, level = 1 });
-        r.profile.Add(Manager(ManagerLocation.Kitchen));
-        r.profile.Add(Manager(ManagerLocation.Elevator));
-        r.profile.Add(Manager(ManagerLocation.Restaurant));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Restaurant));
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
         var game = new TestGame(world, config);
 
@@ -145,14 +145,4 @@ public class ChainTests
         Assert.True(Shown(game, Floor0 + "/LevelUp0"));
         Assert.True(GameManager.Instance.kitchenController[1].levelUp[0].ActiveInHierarchy);
     }
-
-    private static ManagerProfile Manager(ManagerLocation location) => new()
-    {
-        assign = true,
-        location = location,
-        skill = ManagerSkill.UpgradeCost,
-        state = ManagerState.Ready,
-        experience = ManagerExperience.Junior,
-        lastActive = string.Empty,
-    };
 }

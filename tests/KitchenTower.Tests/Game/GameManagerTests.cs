@@ -59,12 +59,25 @@ public class GameManagerTests
         Assert.Equal(0, events);
     }
 
+    public static TheoryData<string, bool, bool, bool, bool, double, double, double> IdleRates => new()
+    {
+        // floors 20 and 30 managed, elevator managed, restaurant managed; elevator and restaurant rates -> idle rate
+        { "the elevator is the slowest", true, true, true, true, 30, 40, 3 }, // min(50, 30, 40) / 100 × 10
+        { "the restaurant is the slowest", true, true, true, true, 60, 40, 4 },
+        { "the restaurant below a slow elevator", true, true, true, true, 45, 20, 2 },
+        { "the kitchens are the slowest", true, true, true, true, 70, 80, 5 },
+        { "only the managed floor counts", true, false, true, true, 30, 40, 2 },
+        { "a stage at the kitchens' rate", true, true, true, true, 50, 60, 5 },
+        { "no elevator manager", true, true, false, true, 30, 40, 0 },
+        { "no restaurant manager", true, true, true, false, 30, 40, 0 },
+        { "no managed kitchen: nothing flows", false, false, true, true, 30, 40, 0 },
+    };
+
     [Theory]
-    [InlineData(true, true, true, 3)] // min(50, 30, 40) / 100 × 10
-    [InlineData(true, false, true, 0)]
-    [InlineData(false, true, true, 0)]
-    [InlineData(true, true, false, 0)] // no managed kitchen: nothing flows
-    public void The_idle_rate_is_the_slowest_managed_stage(bool elevatorManaged, bool restaurantManaged, bool kitchensManaged, double expected)
+    [MemberData(nameof(IdleRates))]
+    public void The_idle_rate_is_the_slowest_managed_stage(
+        string name, bool floor0Managed, bool floor1Managed, bool elevatorManaged, bool restaurantManaged,
+        double elevatorRate, double restaurantRate, double expected)
     {
         Configuration config = ShippedConfig.Load();
         config.general.idleCashRate = 10;
@@ -74,10 +87,10 @@ public class GameManagerTests
         manager.UnlockKitchen();
         manager.kitchenController[0].kitchenProperties.totalExtraction = 20;
         manager.kitchenController[1].kitchenProperties.totalExtraction = 30;
-        manager.kitchenController[0].managerController.hasManager = kitchensManaged;
-        manager.kitchenController[1].managerController.hasManager = kitchensManaged;
-        manager.elevator.elevatorProperties.transportation = 30;
-        manager.restaurant.restaurantProperties.transportation = 40;
+        manager.kitchenController[0].managerController.hasManager = floor0Managed;
+        manager.kitchenController[1].managerController.hasManager = floor1Managed;
+        manager.elevator.elevatorProperties.transportation = elevatorRate;
+        manager.restaurant.restaurantProperties.transportation = restaurantRate;
         manager.elevator.managerController.hasManager = elevatorManaged;
         manager.restaurant.managerController.hasManager = restaurantManaged;
         double? raised = null;
@@ -85,7 +98,7 @@ public class GameManagerTests
 
         manager.IdleCashCompute();
 
-        Assert.Equal(expected, game.Database.restaurant[0].idleCash);
+        Assert.True(expected == game.Database.restaurant[0].idleCash, name + ": " + game.Database.restaurant[0].idleCash);
         Assert.Equal(expected, raised);
         Assert.Equal($"{expected}/s", game.Text("Canvas/TopBar/IdleRate"));
     }
@@ -99,9 +112,9 @@ public class GameManagerTests
         Restaurant r = saved.restaurant[0];
         r.kitchen.Add(new KitchenData { floor = 0, level = 1 });
         r.kitchen.Add(new KitchenData { floor = 1, level = 1 });
-        r.profile.Add(Profile(ManagerLocation.Kitchen, floor: 1));
-        r.profile.Add(Profile(ManagerLocation.Elevator));
-        r.profile.Add(Profile(ManagerLocation.Kitchen, floor: 0, assign: false));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 1));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: 0, assign: false));
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
         var game = new TestGame(world, config);
         GameManager manager = GameManager.Instance;
@@ -125,14 +138,4 @@ public class GameManagerTests
         Assert.False(GameManager.IsDoneTutorial(4));
         Assert.Equal(new[] { 3, 3 }, game.Database.tutorialCompleted);
     }
-
-    private static ManagerProfile Profile(ManagerLocation location, int floor = 0, bool assign = true) => new()
-    {
-        assign = assign,
-        location = location,
-        kitchenFloor = floor,
-        skill = ManagerSkill.UpgradeCost,
-        experience = ManagerExperience.Junior,
-        lastActive = string.Empty,
-    };
 }

@@ -419,18 +419,11 @@ public class ManagerScreenTests
     private static ManagerProfile Kitchen(
         bool assign, double price = 100, int floor = 0, ManagerSkill skill = ManagerSkill.WalkingSpeed,
         ManagerState state = ManagerState.Ready, ManagerExperience experience = ManagerExperience.Junior,
-        ManagerLocation location = ManagerLocation.Kitchen) => new()
-        {
-            assign = assign,
-            price = price,
-            kitchenFloor = floor,
-            location = location,
-            skill = skill,
-            state = state,
-            remainingTime = state == ManagerState.Ready ? 0 : 100,
-            lastActive = state == ManagerState.Ready ? "" : TimeFormat.Stamp(new KitchenTower.Engine.Services.ManualClock(TestWorld.Epoch)),
-            experience = experience,
-        };
+        ManagerLocation location = ManagerLocation.Kitchen) => SavedManagers.Profile(
+            location, floor, assign, skill, state,
+            remainingTime: state == ManagerState.Ready ? 0 : 100,
+            lastActive: state == ManagerState.Ready ? "" : TimeFormat.Stamp(new KitchenTower.Engine.Services.ManualClock(TestWorld.Epoch)),
+            experience: experience, price: price);
 
     /// <summary>Saves through a quit and starts a new game on what was written.</summary>
     private static TestGame Reload(TestGame game)

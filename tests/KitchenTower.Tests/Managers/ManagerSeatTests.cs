@@ -307,17 +307,11 @@ public class ManagerSeatTests
 
     private static ManagerProfile Profile(
         ManagerSkill skill, ManagerState state, int? remainingTime = null, string lastActive = "",
-        ManagerExperience experience = ManagerExperience.Junior) => new()
-        {
-            assign = true,
-            location = ManagerLocation.Restaurant,
-            skill = skill,
-            state = state,
+        ManagerExperience experience = ManagerExperience.Junior) => SavedManagers.Profile(
+            ManagerLocation.Restaurant, skill: skill, state: state,
             // A phase in progress is saved with its full length unless a test says otherwise.
-            remainingTime = state == Ready ? 0 : remainingTime ?? (state == Boosting ? Duration : CooldownSeconds),
-            lastActive = lastActive,
-            experience = experience,
-        };
+            remainingTime: state == Ready ? 0 : remainingTime ?? (state == Boosting ? Duration : CooldownSeconds),
+            lastActive: lastActive, experience: experience);
 
     /// <summary>The stored time text of a moment <paramref name="seconds"/> before the test world's start.</summary>
     private static string StampBefore(double seconds) => TimeFormat.Stamp(new ManualClock(TestWorld.Epoch.AddSeconds(-seconds)));

@@ -108,20 +108,12 @@ public class FastUnitTests
         Restaurant r = saved.restaurant[0];
         r.kitchen.Add(new KitchenData { floor = 0, level = 1, cash = stocked && unit != Unit.Restaurant ? Plenty : 0 });
         r.elevator.cash = stocked && unit == Unit.Restaurant ? Plenty : 0;
-        r.profile.Add(new ManagerProfile
+        r.profile.Add(SavedManagers.Profile(unit switch
         {
-            assign = true,
-            location = unit switch
-            {
-                Unit.Kitchen => ManagerLocation.Kitchen,
-                Unit.Elevator => ManagerLocation.Elevator,
-                _ => ManagerLocation.Restaurant,
-            },
-            skill = ManagerSkill.UpgradeCost,
-            state = ManagerState.Ready,
-            experience = ManagerExperience.Junior,
-            lastActive = string.Empty,
-        });
+            Unit.Kitchen => ManagerLocation.Kitchen,
+            Unit.Elevator => ManagerLocation.Elevator,
+            _ => ManagerLocation.Restaurant,
+        }));
         world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
         return new TestGame(world, config);
     }
