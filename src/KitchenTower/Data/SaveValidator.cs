@@ -9,16 +9,16 @@ namespace KitchenTower.Data;
 /// </summary>
 internal sealed class SaveValidator
 {
-    private readonly Configuration _config;
-    private readonly IClock _clock;
-    private readonly ILog _log;
-    private int _mends;
+    private readonly Configuration config;
+    private readonly IClock clock;
+    private readonly ILog log;
+    private int mends;
 
     public SaveValidator(Configuration config, IClock clock, ILog log)
     {
-        _config = config;
-        _clock = clock;
-        _log = log;
+        this.config = config;
+        this.clock = clock;
+        this.log = log;
     }
 
     public int Run(Database db)
@@ -49,7 +49,7 @@ internal sealed class SaveValidator
         if (db.restaurant.Count == 0)
         {
             // No time text: a restaurant that was never saved has no time away.
-            db.restaurant.Add(new Restaurant(_config, ""));
+            db.restaurant.Add(new Restaurant(config, ""));
             Mend("the document held no restaurant; a new one was made");
         }
 
@@ -57,7 +57,7 @@ internal sealed class SaveValidator
         {
             if (db.restaurant[i] is null)
             {
-                db.restaurant[i] = new Restaurant(_config, "");
+                db.restaurant[i] = new Restaurant(config, "");
                 Mend("restaurant[" + i + "] was missing; a new one was made");
             }
 
@@ -70,7 +70,7 @@ internal sealed class SaveValidator
             db.targetRestaurant = 0;
         }
 
-        return _mends;
+        return mends;
     }
 
     private void CheckRestaurant(Restaurant r, string path)
@@ -188,7 +188,7 @@ internal sealed class SaveValidator
 
     private void CheckBarrier(Restaurant r, string path)
     {
-        int step = _config.kitchen.barrierStep;
+        int step = config.kitchen.barrierStep;
         if (r.barrier is null)
         {
             r.barrier = new BarrierData { nextBarrierFloor = step };
@@ -237,7 +237,7 @@ internal sealed class SaveValidator
 
         p.price = Amount(p.price, path + ".price");
         // Stamped now: the phase then runs from this start, rather than anew at every start.
-        p.lastActive = TimeText(p.lastActive, path + ".lastActive", TimeFormat.Stamp(_clock));
+        p.lastActive = TimeText(p.lastActive, path + ".lastActive", TimeFormat.Stamp(clock));
 
         if (p.assign && p.location == ManagerLocation.Kitchen && (p.kitchenFloor < 0 || p.kitchenFloor >= floors))
         {
@@ -345,7 +345,7 @@ internal sealed class SaveValidator
 
     private void Mend(string message)
     {
-        _mends++;
-        _log.Warning("Save mended: " + message);
+        mends++;
+        log.Warning("Save mended: " + message);
     }
 }
