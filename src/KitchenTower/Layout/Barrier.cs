@@ -1,8 +1,8 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
-using KitchenTower.Game;
 using KitchenTower.Rewards;
 
 namespace KitchenTower.Layout;
@@ -10,13 +10,13 @@ namespace KitchenTower.Layout;
 /// <summary>The panel at the foot of the kitchen column: the building site of the next floor, or the barrier.</summary>
 internal static class Barrier
 {
-    /// <summary>Builds the floor-buying panel and the barrier into the column's offer slot.</summary>
-    internal static BarrierController Build(Scene scene, GameObject slot)
+    /// <summary>Builds the floor-buying panel and the barrier into the column's offer slot, handing the barrier what it offers.</summary>
+    internal static BarrierController Build(Scene scene, GameObject slot, Configuration configuration, ShopManager shop, Rating rating)
     {
         BarrierController barrier = slot.AddComponent<BarrierController>();
-        barrier.config = scene.FindObjectOfType<GameProcess>()?.configuration;
-        barrier.shopManager = SeamObject<ShopManager>(scene, "ShopManager");
-        barrier.rating = SeamObject<Rating>(scene, "Rating");
+        barrier.config = configuration;
+        barrier.shopManager = shop;
+        barrier.rating = rating;
 
         // Clear of the elevator shaft, which runs down the left edge of the column.
         var origin = new Vector2(Tower.ShaftWidth + 8f, 6f);
@@ -160,9 +160,4 @@ internal static class Barrier
     /// <summary>An empty object over the whole panel holding one stage's pieces.</summary>
     private static GameObject Stage(Scene scene, GameObject panel, string name, Vector2 size) =>
         Kit.Group(scene, panel, name, Vector2.Zero, size);
-
-    /// <summary>The scene's one <typeparamref name="T"/>, placed here when no other part of the scene placed it.</summary>
-    private static T SeamObject<T>(Scene scene, string name)
-        where T : Component, new() =>
-        scene.FindObjectOfType<T>() ?? scene.CreateObject(name).AddComponent<T>();
 }

@@ -4,8 +4,10 @@ using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Layout;
+using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower;
@@ -41,10 +43,14 @@ public static class SceneBuilder
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         scene.CreateObject("AdsControl").AddComponent<AdsControl>();
 
+        // Stand-ins for the shop and the rating prompt until their screens come; the barrier offers both.
+        ShopManager shop = scene.CreateObject("ShopManager").AddComponent<ShopManager>();
+        Rating rating = scene.CreateObject("Rating").AddComponent<Rating>();
+
         GameObject canvas = Kit.ScreenLayer(scene, null, "Canvas");
         UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");
 
-        Tower.Parts tower = Tower.Build(scene, canvas);
+        Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
         TopBar.Labels bar = TopBar.Build(scene, canvas);
         UpgradePopups.BuildKitchenPopup(scene);
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Managers;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 
 namespace KitchenTower.Layout;
 
@@ -40,7 +42,7 @@ internal static class Tower
     private static readonly Vector2 LevelButtonSize = new(78, 50);
     private static readonly Vector2 ArrowSize = new(18, 14);
 
-    internal static Parts Build(Scene scene, GameObject canvas)
+    internal static Parts Build(Scene scene, GameObject canvas, Configuration configuration, ShopManager shop, Rating rating)
     {
         float width = scene.ScreenSize.X;
         ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBar.Height), new Vector2(width, scene.ScreenSize.Y - TopBar.Height));
@@ -55,7 +57,7 @@ internal static class Tower
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         column.AddComponent<VerticalLayout>().Reverse = true;
         GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
-        BarrierController barrier = Barrier.Build(scene, slot);
+        BarrierController barrier = Barrier.Build(scene, slot, configuration, shop, rating);
 
         // Last, so the shaft and its cabin lie over the floors' left strip.
         ElevatorController elevator = BuildShaft(scene, tower);
@@ -195,7 +197,7 @@ internal static class Tower
         elevator.managerController = Seat.Build(scene, shaft, seatAt);
 
         elevator.tutorial_3 = Kit.Pointer(scene, shaft, "Tutorial3", new Vector2(35, 40));
-        elevator.elevatorPopup = UpgradePopups.BuildElevatorPopup(scene);
+        elevator.elevatorPopup = UpgradePopups.BuildElevatorPopup(scene, elevator);
         return elevator;
     }
 
@@ -234,7 +236,7 @@ internal static class Tower
         GameObject hint = Kit.Pointer(scene, building, "Tutorial4", new Vector2(ShaftWidth + 80, 60));
         restaurant.tutorial_4 = hint;
         elevator.tutorial_4 = hint;
-        restaurant.restaurantPopup = UpgradePopups.BuildRestaurantPopup(scene);
+        restaurant.restaurantPopup = UpgradePopups.BuildRestaurantPopup(scene, restaurant);
         return restaurant;
     }
 

@@ -31,13 +31,12 @@ internal static class UpgradePopups
         return popup;
     }
 
-    /// <summary>The elevator's popup, bound to the elevator already placed in the scene.</summary>
-    internal static ElevatorPopup BuildElevatorPopup(Scene scene)
+    /// <summary>The elevator's popup, bound to <paramref name="elevator"/>.</summary>
+    internal static ElevatorPopup BuildElevatorPopup(Scene scene, ElevatorController elevator)
     {
         GameObject root = Kit.ScreenLayer(scene, null, "ElevatorPopup");
         ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
-        popup.elevatorController = scene.FindObjectOfType<ElevatorController>()
-            ?? throw new InvalidOperationException("Place the elevator before its upgrade popup.");
+        popup.elevatorController = elevator;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "Food carried", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Load", "food", "Cabin load", out popup.currentLoad, out popup.nextLoad);
         FigureRow(scene, body, 2, "Loading", "clock", "Loading speed", out popup.currentLoading, out popup.nextLoading);
@@ -45,13 +44,12 @@ internal static class UpgradePopups
         return popup;
     }
 
-    /// <summary>The restaurant's popup, bound to the restaurant already placed in the scene.</summary>
-    internal static RestaurantPopup BuildRestaurantPopup(Scene scene)
+    /// <summary>The restaurant's popup, bound to <paramref name="restaurant"/>.</summary>
+    internal static RestaurantPopup BuildRestaurantPopup(Scene scene, RestaurantController restaurant)
     {
         GameObject root = Kit.ScreenLayer(scene, null, "RestaurantPopup");
         RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
-        popup.restaurantController = scene.FindObjectOfType<RestaurantController>()
-            ?? throw new InvalidOperationException("Place the restaurant before its upgrade popup.");
+        popup.restaurantController = restaurant;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Sales per waiter", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Waiters", "avatar", "Waiters", out popup.currentWaiter, out popup.nextWaiter);
         FigureRow(scene, body, 2, "Tray", "food", "Load per waiter", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
