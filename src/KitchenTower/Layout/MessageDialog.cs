@@ -1,40 +1,26 @@
 using System.Numerics;
-using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
-/// <summary>Sound and the shared message dialog.</summary>
-public static partial class SceneBuilder
+/// <summary>The shared message dialog: a toast over the upper screen and a modal confirmation box with OK and Cancel.</summary>
+internal static class MessageDialog
 {
-    /// <summary>The sound manager with the game's effects and its music bed.</summary>
-    private static void BuildSound(Scene scene)
-    {
-        SoundManager sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.soundtrack = SoundBank.CreateSoundtrack();
-        sound.musicSource.clip = SoundBank.Music;
-        sound.musicSource.volume = 0.45f;
-    }
-
-    /// <summary>The message dialog: a toast over the upper screen and a modal confirmation box with OK and Cancel.</summary>
-    private static void BuildNotification(Scene scene)
+    internal static Notification Build(Scene scene)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject root = ScreenLayer(scene, null, "Notification");
+        GameObject root = Kit.ScreenLayer(scene, null, "Notification");
         Notification notification = root.AddComponent<Notification>();
 
-        GameObject confirm = ModalLayer(scene, root, "Confirm");
+        GameObject confirm = Kit.ModalLayer(scene, root, "Confirm");
 
         var boxSize = new Vector2(screen.X - 70f, 330f);
-        Image box = UiFactory.CreatePanel(scene, confirm, "Box", screen / 2f, boxSize, Cream, "popup_panel", new Vector2(0.5f, 0.5f));
-        box.CornerRadius = 26f;
-        box.GameObject.AddComponent<PopInAnimation>();
-        GameObject boxObj = box.GameObject;
+        GameObject boxObj = Kit.PopInPanel(scene, confirm, "Box", screen / 2f, boxSize).GameObject;
         Vector2 corner = -boxSize / 2f;
         Label message = UiFactory.CreateLabel(scene, boxObj, "Message", corner + new Vector2(30f, 34f), new Vector2(boxSize.X - 60f, 160f), string.Empty, 30f);
-        message.Color = Ink;
+        message.Color = Palette.Ink;
         message.WordWrap = true;
 
         var buttonSize = new Vector2((boxSize.X - 90f) / 2f, 86f);
@@ -43,10 +29,8 @@ public static partial class SceneBuilder
         Button cancel = UiFactory.CreateButton(scene, boxObj, "Cancel", corner + new Vector2(boxSize.X - 30f - buttonSize.X, buttonTop), buttonSize, "button_red", "Cancel", notification.Cancel);
         foreach (Button button in new[] { ok, cancel })
         {
-            Label caption = button.GameObject.Find("Label")!.GetComponent<Label>()!;
-            caption.FontSize = 32f;
-            caption.Color = Rgba.White;
-            caption.OutlineColor = new Rgba(0, 0, 0, 110);
+            // A softer outline than the kit's, on the big answer buttons.
+            Kit.Caption(button, 32f).OutlineColor = new Rgba(0, 0, 0, 110);
         }
 
         confirm.SetActive(false);
@@ -55,9 +39,7 @@ public static partial class SceneBuilder
         Image toast = UiFactory.CreateImage(scene, root, "Warning", new Vector2(screen.X / 2f, screen.Y * 0.22f), new Vector2(screen.X - 80f, 92f), "toast_panel", new Vector2(0.5f, 0.5f));
         toast.Color = new Rgba(58, 36, 24, 235);
         toast.CornerRadius = 22f;
-        Label warning = UiFactory.CreateLabel(scene, toast.GameObject, "Text", Vector2.Zero, toast.Transform.Size - new Vector2(36f, 16f), string.Empty, 28f, pivot: new Vector2(0.5f, 0.5f));
-        warning.Color = Cream;
-        warning.OutlineColor = Ink;
+        Label warning = Kit.Outlined(UiFactory.CreateLabel(scene, toast.GameObject, "Text", Vector2.Zero, toast.Transform.Size - new Vector2(36f, 16f), string.Empty, 28f, pivot: new Vector2(0.5f, 0.5f)));
         warning.WordWrap = true;
         toast.GameObject.AddComponent<ToastAnimation>();
         toast.GameObject.SetActive(false);
@@ -66,5 +48,6 @@ public static partial class SceneBuilder
         notification.warning = warning;
         notification.confirmPopup = confirm;
         notification.confirm = message;
+        return notification;
     }
 }

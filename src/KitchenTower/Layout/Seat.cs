@@ -4,16 +4,16 @@ using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
 using KitchenTower.Production;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The manager seat that every production unit carries.</summary>
-public static partial class SceneBuilder
+internal static class Seat
 {
     /// <summary>Size of a manager seat: the figure standing in it, the skill badge at its top right.</summary>
-    public static readonly Vector2 SeatSize = new(70, 90);
+    internal static readonly Vector2 Size = new(70, 90);
 
     /// <summary>Height of the strip at the seat's foot that the countdown and the activate button share.</summary>
-    private const float SeatFootHeight = 24f;
+    private const float FootHeight = 24f;
 
     /// <summary>How far the countdown reaches past each side of the seat; seats stand at least twice this apart.</summary>
     private const float TimeOverhang = 15f;
@@ -24,41 +24,34 @@ public static partial class SceneBuilder
     /// may add that component after this call. Keep the seat above any tap area of the unit, or the
     /// activate button never gets its tap.
     /// </summary>
-    internal static ManagerController Seat(Scene scene, GameObject unit, Vector2 position)
+    internal static ManagerController Build(Scene scene, GameObject unit, Vector2 position)
     {
-        GameObject seat = scene.CreateObject("ManagerSeat", unit);
-        seat.Transform.Pivot = Vector2.Zero;
-        seat.Transform.LocalPosition = position;
-        seat.Transform.Size = SeatSize;
+        GameObject seat = Kit.Group(scene, unit, "ManagerSeat", position, Size);
 
         // Behind the figure, so the glow frames it while the skill runs.
-        Image glow = UiFactory.CreateImage(scene, seat, "BoostEffect", new Vector2(-12, -8), SeatSize + new Vector2(24, 16), "boost_glow");
+        Image glow = UiFactory.CreateImage(scene, seat, "BoostEffect", new Vector2(-12, -8), Size + new Vector2(24, 16), "boost_glow");
         glow.Color = new Rgba(255, 214, 64, 170);
         glow.CornerRadius = 24f;
         glow.GameObject.SetActive(false);
 
-        Image empty = UiFactory.CreateImage(scene, seat, "Empty", Vector2.Zero, SeatSize, "manager_seat_empty");
+        Image empty = UiFactory.CreateImage(scene, seat, "Empty", Vector2.Zero, Size, "manager_seat_empty");
         empty.Color = new Rgba(255, 255, 255, 120);
 
-        GameObject figure = scene.CreateObject("Manager", seat);
-        figure.Transform.Pivot = Vector2.Zero;
-        figure.Transform.Size = SeatSize;
+        GameObject figure = Kit.Group(scene, seat, "Manager", Vector2.Zero, Size);
         SkeletonAnimation body = figure.AddComponent<SkeletonAnimation>();
         body.Figure = "manager";
 
-        Image icon = UiFactory.CreateImage(scene, figure, "SkillIcon", new Vector2(SeatSize.X - 36, 4), new Vector2(32, 32), null);
+        Image icon = UiFactory.CreateImage(scene, figure, "SkillIcon", new Vector2(Size.X - 36, 4), new Vector2(32, 32), null);
 
         // The foot of the seat holds the countdown while the skill runs and the activate button while it is
         // ready; the two never show together, and nothing of the unit comes below the seat's foot.
-        var foot = new Vector2(0, SeatSize.Y - SeatFootHeight);
-        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", foot + new Vector2(2, 0), new Vector2(SeatSize.X - 4, SeatFootHeight), "button_boost_green", "BOOST", null);
-        Outlined(activate.GameObject.GetComponentInChildren<Label>()!).FontSize = 15f;
+        var foot = new Vector2(0, Size.Y - FootHeight);
+        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", foot + new Vector2(2, 0), new Vector2(Size.X - 4, FootHeight), "button_boost_green", "BOOST", null);
+        Kit.Outlined(Kit.CaptionOf(activate)).FontSize = 15f;
         activate.GameObject.SetActive(false);
         figure.SetActive(false);
 
-        Label time = UiFactory.CreateLabel(scene, seat, "Time", foot - new Vector2(TimeOverhang, 0), new Vector2(SeatSize.X + (2 * TimeOverhang), SeatFootHeight), string.Empty, 20f);
-        time.Color = Cream;
-        time.OutlineColor = Ink;
+        Label time = Kit.Outlined(UiFactory.CreateLabel(scene, seat, "Time", foot - new Vector2(TimeOverhang, 0), new Vector2(Size.X + (2 * TimeOverhang), FootHeight), string.Empty, 20f));
 
         ManagerController controller = seat.AddComponent<ManagerController>();
         controller.timeText = time;
@@ -71,4 +64,8 @@ public static partial class SceneBuilder
         activate.Bind(controller.ActivateIfReady);
         return controller;
     }
+
+    /// <summary>An invisible button over a seat that opens the manager screen; the seat's own buttons lie above it.</summary>
+    internal static void ManagerButton(Scene scene, GameObject unit, Vector2 position, Action open) =>
+        Kit.Group(scene, unit, "ManagerButton", position, Size).AddComponent<Button>().Bind(open);
 }

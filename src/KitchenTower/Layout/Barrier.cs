@@ -1,30 +1,25 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
-using KitchenTower.Game;
 using KitchenTower.Rewards;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The panel at the foot of the kitchen column: the building site of the next floor, or the barrier.</summary>
-public static partial class SceneBuilder
+internal static class Barrier
 {
-    private static readonly Rgba SiteSand = new(250, 226, 170);
-    private static readonly Rgba TapeYellow = new(253, 203, 46);
-    private static readonly Rgba Brick = new(176, 82, 56);
-    private static readonly Rgba Gold = new(255, 200, 60);
-
-    /// <summary>Builds the floor-buying panel and the barrier into the column's offer slot.</summary>
-    internal static BarrierController BuildBarrierPanel(Scene scene, GameObject slot)
+    /// <summary>Builds the floor-buying panel and the barrier into the column's offer slot, handing the barrier what it offers.</summary>
+    internal static BarrierController Build(Scene scene, GameObject slot, Configuration configuration, ShopManager shop, Rating rating)
     {
         BarrierController barrier = slot.AddComponent<BarrierController>();
-        barrier.config = scene.FindObjectOfType<GameProcess>()?.configuration;
-        barrier.shopManager = SeamObject<ShopManager>(scene, "ShopManager");
-        barrier.rating = SeamObject<Rating>(scene, "Rating");
+        barrier.config = configuration;
+        barrier.shopManager = shop;
+        barrier.rating = rating;
 
         // Clear of the elevator shaft, which runs down the left edge of the column.
-        var origin = new Vector2(ShaftWidth + 8f, 6f);
+        var origin = new Vector2(Tower.ShaftWidth + 8f, 6f);
         var size = new Vector2(slot.Transform.Size.X - origin.X - 8f, slot.Transform.Size.Y - 12f);
 
         BuildPurchasePanel(scene, slot, barrier, origin, size);
@@ -36,21 +31,20 @@ public static partial class SceneBuilder
     private static void BuildPurchasePanel(Scene scene, GameObject slot, BarrierController barrier, Vector2 origin, Vector2 size)
     {
         Image panel = UiFactory.CreateImage(scene, slot, "BuyPanel", origin, size, "construction_site_panel");
-        panel.Color = SiteSand;
+        panel.Color = Palette.SiteSand;
         panel.CornerRadius = 18f;
         GameObject site = panel.GameObject;
         Tape(scene, site, size);
 
-        Label title = UiFactory.CreateLabel(scene, site, "Title", new Vector2(14, 16), new Vector2(size.X - 28, 30), "BUILD A NEW KITCHEN", 22f, TextAlign.Left);
-        title.Color = Ink;
+        Kit.InkText(UiFactory.CreateLabel(scene, site, "Title", new Vector2(14, 16), new Vector2(size.X - 28, 30), "BUILD A NEW KITCHEN", 22f, TextAlign.Left));
 
         Button buy = UiFactory.CreateButton(scene, site, "BuyButton", new Vector2(12, 50), new Vector2(232, 76), barrier.general.buttonEnableSprite, null, barrier.UnlockKitchenWithCoin);
         UiFactory.CreateImage(scene, buy.GameObject, "CoinIcon", new Vector2(14, 18), new Vector2(40, 40), "coin");
-        Label cash = ButtonText(scene, buy.GameObject, "Price", new Vector2(58, 6), new Vector2(164, 64), 36f);
+        Label cash = Kit.ButtonText(scene, buy.GameObject, "Price", new Vector2(58, 6), new Vector2(164, 64), 36f);
 
         Button diamond = UiFactory.CreateButton(scene, site, "DiamondButton", new Vector2(256, 50), new Vector2(size.X - 268, 76), "button_blue", null, barrier.UnlockKitchenWithDiamond);
         UiFactory.CreateImage(scene, diamond.GameObject, "DiamondIcon", new Vector2(10, 19), new Vector2(38, 38), "diamond");
-        Label diamondPrice = ButtonText(scene, diamond.GameObject, "Price", new Vector2(50, 6), new Vector2(size.X - 268 - 58, 64), 32f);
+        Label diamondPrice = Kit.ButtonText(scene, diamond.GameObject, "Price", new Vector2(50, 6), new Vector2(size.X - 268 - 58, 64), 32f);
 
         // Beside the button's centre, so the click meant for the button reaches it.
         GameObject hint = UiFactory.CreateImage(scene, site, "Tutorial1", new Vector2(198, 62), new Vector2(52, 52), "tutorial_pointer_arrow_left_yellow").GameObject;
@@ -68,7 +62,7 @@ public static partial class SceneBuilder
     private static void BuildBarrierWall(Scene scene, GameObject slot, BarrierController barrier, Vector2 origin, Vector2 size)
     {
         Image wall = UiFactory.CreateImage(scene, slot, "BarrierPanel", origin, size, "barrier_brick_wall");
-        wall.Color = Brick;
+        wall.Color = Palette.Brick;
         wall.CornerRadius = 10f;
         GameObject panel = wall.GameObject;
         Tape(scene, panel, size);
@@ -84,21 +78,17 @@ public static partial class SceneBuilder
     {
         GameObject stage = Stage(scene, panel, "Locked", size);
         Image padlock = UiFactory.CreateImage(scene, stage, "Padlock", new Vector2(14, 28), new Vector2(66, 78), "padlock");
-        padlock.Color = Gold;
+        padlock.Color = Palette.Gold;
 
-        Label title = UiFactory.CreateLabel(scene, stage, "Title", new Vector2(90, 18), new Vector2(150, 34), "BARRIER", 28f, TextAlign.Left);
-        title.Color = Cream;
-        title.OutlineColor = Ink;
+        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Title", new Vector2(90, 18), new Vector2(150, 34), "BARRIER", 28f, TextAlign.Left));
         UiFactory.CreateImage(scene, stage, "ClockIcon", new Vector2(90, 62), new Vector2(30, 30), "clock");
-        Label duration = UiFactory.CreateLabel(scene, stage, "Duration", new Vector2(126, 56), new Vector2(112, 40), string.Empty, 26f, TextAlign.Left);
-        duration.Color = Cream;
-        duration.OutlineColor = Ink;
+        Label duration = Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Duration", new Vector2(126, 56), new Vector2(112, 40), string.Empty, 26f, TextAlign.Left));
 
         var buttonSize = new Vector2(size.X - 254, 92);
         Button start = UiFactory.CreateButton(scene, stage, "StartButton", new Vector2(244, 24), buttonSize, barrier.general.buttonEnableSprite, null, barrier.StartProcess);
-        ButtonText(scene, start.GameObject, "Caption", new Vector2(0, 4), new Vector2(buttonSize.X, 28), 20f).Text = "START";
+        Kit.ButtonText(scene, start.GameObject, "Caption", new Vector2(0, 4), new Vector2(buttonSize.X, 28), 20f).Text = "START";
         UiFactory.CreateImage(scene, start.GameObject, "CoinIcon", new Vector2(12, 42), new Vector2(34, 34), "coin");
-        Label price = ButtonText(scene, start.GameObject, "Price", new Vector2(48, 34), new Vector2(buttonSize.X - 54, 50), 30f);
+        Label price = Kit.ButtonText(scene, start.GameObject, "Price", new Vector2(48, 34), new Vector2(buttonSize.X - 54, 50), 30f);
 
         barrier.locked.lockedContent = stage;
         barrier.locked.processTimeText = duration;
@@ -110,11 +100,9 @@ public static partial class SceneBuilder
     {
         GameObject stage = Stage(scene, panel, "Process", size);
         Image padlock = UiFactory.CreateImage(scene, stage, "Padlock", new Vector2(14, 30), new Vector2(56, 66), "padlock");
-        padlock.Color = Gold;
+        padlock.Color = Palette.Gold;
 
-        Label remaining = UiFactory.CreateLabel(scene, stage, "Remaining", new Vector2(78, 16), new Vector2(160, 40), string.Empty, 32f);
-        remaining.Color = Cream;
-        remaining.OutlineColor = Ink;
+        Label remaining = Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Remaining", new Vector2(78, 16), new Vector2(160, 40), string.Empty, 32f));
 
         Image track = UiFactory.CreateImage(scene, stage, "Bar", new Vector2(78, 60), new Vector2(160, 22), "bar_track_dark");
         track.Color = new Rgba(70, 34, 22);
@@ -124,18 +112,16 @@ public static partial class SceneBuilder
         fill.CornerRadius = 9f;
         fill.FillMethod = FillMethod.Horizontal;
 
-        Label working = UiFactory.CreateLabel(scene, stage, "Caption", new Vector2(78, 88), new Vector2(160, 30), "UNLOCKING...", 20f);
-        working.Color = Cream;
-        working.OutlineColor = Ink;
+        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Caption", new Vector2(78, 88), new Vector2(160, 30), "UNLOCKING...", 20f));
 
         var buttonSize = new Vector2(size.X - 254, 54);
         Button video = UiFactory.CreateButton(scene, stage, "VideoButton", new Vector2(244, 16), buttonSize, "button_purple", null, barrier.ReduceProcess);
         UiFactory.CreateImage(scene, video.GameObject, "PlayIcon", new Vector2(10, 11), new Vector2(32, 32), "video");
-        Label reduce = ButtonText(scene, video.GameObject, "Reduce", new Vector2(46, 4), new Vector2(buttonSize.X - 52, 46), 26f);
+        Label reduce = Kit.ButtonText(scene, video.GameObject, "Reduce", new Vector2(46, 4), new Vector2(buttonSize.X - 52, 46), 26f);
 
         Button diamond = UiFactory.CreateButton(scene, stage, "DiamondButton", new Vector2(244, 76), buttonSize, "button_blue", null, barrier.UnlockBarrierWithDiamond);
         UiFactory.CreateImage(scene, diamond.GameObject, "DiamondIcon", new Vector2(10, 11), new Vector2(32, 32), "diamond");
-        Label price = ButtonText(scene, diamond.GameObject, "Price", new Vector2(46, 4), new Vector2(buttonSize.X - 52, 46), 26f);
+        Label price = Kit.ButtonText(scene, diamond.GameObject, "Price", new Vector2(46, 4), new Vector2(buttonSize.X - 52, 46), 26f);
 
         stage.SetActive(false);
         barrier.process.processContent = stage;
@@ -152,10 +138,10 @@ public static partial class SceneBuilder
         open.GameObject.AddComponent<PopInAnimation>();
         Vector2 corner = -open.Transform.Size / 2f;
         Image padlock = UiFactory.CreateImage(scene, open.GameObject, "Padlock", corner + new Vector2(18, 18), new Vector2(52, 60), "padlock_open");
-        padlock.Color = Gold;
+        padlock.Color = Palette.Gold;
         Label caption = UiFactory.CreateLabel(scene, open.GameObject, "Caption", corner + new Vector2(76, 8), new Vector2(open.Transform.Size.X - 90, 80), "TAP TO OPEN!", 34f);
-        caption.Color = Ink;
-        caption.OutlineColor = Cream;
+        caption.Color = Palette.Ink;
+        caption.OutlineColor = Palette.Cream;
 
         stage.SetActive(false);
         barrier.unlocked = stage;
@@ -167,29 +153,11 @@ public static partial class SceneBuilder
         foreach ((string name, float y) in new[] { ("TapeTop", 0f), ("TapeBottom", size.Y - 12f) })
         {
             Image tape = UiFactory.CreateImage(scene, panel, name, new Vector2(0, y), new Vector2(size.X, 12), "construction_tape");
-            tape.Color = TapeYellow;
+            tape.Color = Palette.TapeYellow;
         }
     }
 
     /// <summary>An empty object over the whole panel holding one stage's pieces.</summary>
-    private static GameObject Stage(Scene scene, GameObject panel, string name, Vector2 size)
-    {
-        GameObject stage = scene.CreateObject(name, panel);
-        stage.Transform.Pivot = Vector2.Zero;
-        stage.Transform.Size = size;
-        return stage;
-    }
-
-    private static Label ButtonText(Scene scene, GameObject button, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        Label label = UiFactory.CreateLabel(scene, button, name, position, size, string.Empty, fontSize);
-        label.Color = Rgba.White;
-        label.OutlineColor = Ink;
-        return label;
-    }
-
-    /// <summary>The scene's one <typeparamref name="T"/>, placed here when no other part of the scene placed it.</summary>
-    private static T SeamObject<T>(Scene scene, string name)
-        where T : Component, new() =>
-        scene.FindObjectOfType<T>() ?? scene.CreateObject(name).AddComponent<T>();
+    private static GameObject Stage(Scene scene, GameObject panel, string name, Vector2 size) =>
+        Kit.Group(scene, panel, name, Vector2.Zero, size);
 }

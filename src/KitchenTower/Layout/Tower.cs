@@ -1,18 +1,29 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Managers;
 using KitchenTower.Production;
+using KitchenTower.Rewards;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The tower: the restaurant on top, the kitchen column under it and the elevator shaft beside them.</summary>
-public static partial class SceneBuilder
+internal static class Tower
 {
+    /// <summary>Height of the restaurant at the top of the tower.</summary>
+    internal const float RestaurantHeight = 220f;
+
+    /// <summary>Width of the elevator shaft on the left of the kitchen column.</summary>
+    internal const float ShaftWidth = 110f;
+
+    /// <summary>Height of one kitchen floor.</summary>
+    internal const float FloorHeight = 150f;
+
     /// <summary>Screen units per unit of the production frames, in which figures walk and the cabin rides.</summary>
-    public const float UnitPixels = 75f;
+    internal const float UnitPixels = 75f;
 
     /// <summary>Height of the shaft's top landing, inside the restaurant's bottom strip, where the cabin unloads.</summary>
     private const float LandingHeight = FloorHeight;
@@ -28,37 +39,34 @@ public static partial class SceneBuilder
 
     private static readonly Vector2 FigureSize = new(0.8f, 1.1f);
     private static readonly Vector2 FeetPivot = new(0.5f, 1f);
-    private static readonly Vector2 PointerSize = new(40, 48);
     private static readonly Vector2 LevelButtonSize = new(78, 50);
     private static readonly Vector2 ArrowSize = new(18, 14);
 
-    private static Tower BuildTower(Scene scene, GameObject canvas)
+    internal static Parts Build(Scene scene, GameObject canvas, Configuration configuration, ShopManager shop, Rating rating)
     {
         float width = scene.ScreenSize.X;
-        ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBarHeight), new Vector2(width, scene.ScreenSize.Y - TopBarHeight));
+        ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBar.Height), new Vector2(width, scene.ScreenSize.Y - TopBar.Height));
         GameObject tower = scroll.Content!;
         tower.Name = "Tower";
 
         GameObject building = UiFactory.CreateImage(scene, tower, "Restaurant", Vector2.Zero, new Vector2(width, RestaurantHeight), "restaurant").GameObject;
 
-        GameObject column = scene.CreateObject("KitchenContent", tower);
-        column.Transform.Pivot = Vector2.Zero;
-        column.Transform.Size = new Vector2(width, 0f);
+        GameObject column = Kit.Group(scene, tower, "KitchenContent", Vector2.Zero, new Vector2(width, 0f));
 
         // Floors are inserted at child position 1 and the column stacks from the bottom up, so the
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         column.AddComponent<VerticalLayout>().Reverse = true;
         GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
-        BarrierController barrier = BuildBarrierPanel(scene, slot);
+        BarrierController barrier = Barrier.Build(scene, slot, configuration, shop, rating);
 
         // Last, so the shaft and its cabin lie over the floors' left strip.
         ElevatorController elevator = BuildShaft(scene, tower);
         RestaurantController restaurant = BuildRestaurant(scene, building, elevator);
-        return new Tower(column, elevator, restaurant, barrier);
+        return new Parts(column, elevator, restaurant, barrier);
     }
 
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
-    private static ObjectTemplate KitchenFloorTemplate(float width) => new("KitchenFloor", floor =>
+    internal static ObjectTemplate KitchenFloorTemplate(float width) => new("KitchenFloor", floor =>
     {
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
@@ -80,19 +88,19 @@ public static partial class SceneBuilder
         kitchen.transporterTemplate = CookTemplate;
 
         GameObject badge = UiFactory.CreateImage(scene, floor, "FloorNumber", new Vector2(ShaftWidth + 4, 6), new Vector2(32, 32), "badge_orange").GameObject;
-        kitchen.floorText = Outlined(UiFactory.CreateLabel(scene, badge, "Label", Vector2.Zero, new Vector2(32, 32), "1", 20f));
+        kitchen.floorText = Kit.Outlined(UiFactory.CreateLabel(scene, badge, "Label", Vector2.Zero, new Vector2(32, 32), "1", 20f));
         UiFactory.CreateImage(scene, floor, "StockIcon", new Vector2(ShaftWidth + 42, 12), new Vector2(24, 20), "food");
-        kitchen.cashText = Outlined(UiFactory.CreateLabel(scene, floor, "Stock", new Vector2(ShaftWidth + 70, 6), new Vector2(80, 30), "0", 22f, TextAlign.Left));
+        kitchen.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, floor, "Stock", new Vector2(ShaftWidth + 70, 6), new Vector2(80, 30), "0", 22f, TextAlign.Left));
 
         kitchen.levelText = LevelButton(scene, floor, new Vector2(width - LevelButtonSize.X - 8, 6), kitchen.ShowKitchenProperties);
         kitchen.levelUp = Arrows(scene, floor, new Vector2(width - LevelButtonSize.X - 28, 6));
 
         var seatAt = new Vector2(ShaftWidth + 152, 4);
-        ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
-        kitchen.managerController = Seat(scene, floor, seatAt);
+        Seat.ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
+        kitchen.managerController = Seat.Build(scene, floor, seatAt);
 
-        kitchen.tutorial_2 = Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
-        kitchen.tutorial_5 = Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
+        kitchen.tutorial_2 = Kit.Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
+        kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
     });
 
     private static readonly ObjectTemplate CookTemplate = new("Cook", cook =>
@@ -115,7 +123,7 @@ public static partial class SceneBuilder
         Figure(scene, waiter, "Figure", "waiter", Vector2.Zero, FigureSize, -1f);
 
         GameObject above = PixelSpace(scene, waiter, "TrayText", new Vector2(0f, -FigureSize.Y - 0.05f));
-        controller.cashText = Outlined(UiFactory.CreateLabel(scene, above, "Label", Vector2.Zero, new Vector2(90, 24), string.Empty, 20f, TextAlign.Center, new Vector2(0.5f, 1f)));
+        controller.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, above, "Label", Vector2.Zero, new Vector2(90, 24), string.Empty, 20f, TextAlign.Center, new Vector2(0.5f, 1f)));
         controller.cashText.GameObject.SetActive(false);
     });
 
@@ -125,8 +133,8 @@ public static partial class SceneBuilder
         root.Transform.Size = Vector2.Zero;
         JumpCash jump = root.AddComponent<JumpCash>();
         Label text = UiFactory.CreateLabel(scene, root, "Text", Vector2.Zero, new Vector2(140, 34), string.Empty, 28f, TextAlign.Center, new Vector2(0.5f, 0.5f));
-        text.Color = new Rgba(255, 214, 64);
-        text.OutlineColor = Ink;
+        text.Color = Palette.CashGold;
+        text.OutlineColor = Palette.Ink;
         jump.cashText = text;
         PopUpClip clip = root.AddComponent<PopUpClip>();
         clip.target = text;
@@ -160,12 +168,9 @@ public static partial class SceneBuilder
         Image fill = UiFactory.CreateImage(scene, box, "Fill", new Vector2(14, 20 + ElevatorController.MaxFillHeight), new Vector2(10, 0), "bar_green", new Vector2(0f, 1f));
         elevator.productFill = fill.Transform;
         // Narrow enough that a waiter's tray amount at the pick-up point passes clear of it.
-        elevator.cabinText = Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(56, 22), "0", 18f));
+        elevator.cabinText = Kit.Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(56, 22), "0", 18f));
 
-        GameObject progress = scene.CreateObject("Progress", box);
-        progress.Transform.Pivot = Vector2.Zero;
-        progress.Transform.LocalPosition = new Vector2(28, 42);
-        progress.Transform.Size = new Vector2(68, 10);
+        GameObject progress = Kit.Group(scene, box, "Progress", new Vector2(28, 42), new Vector2(68, 10));
         UiFactory.CreateImage(scene, progress, "Back", Vector2.Zero, new Vector2(68, 10), "bar_dark");
         Image processFill = UiFactory.CreateImage(scene, progress, "Fill", Vector2.Zero, new Vector2(68, 10), "bar_yellow");
         processFill.FillMethod = FillMethod.Horizontal;
@@ -181,18 +186,18 @@ public static partial class SceneBuilder
         // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
         // band the trays pass through and left of the elevator seat's countdown.
         UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), "food");
-        elevator.cashText = Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
+        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
         Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), "food_glow");
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
 
         var seatAt = new Vector2(ShaftWidth + 130, -MachineRoomHeight + 4);
-        ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
-        elevator.managerController = Seat(scene, shaft, seatAt);
+        Seat.ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
+        elevator.managerController = Seat.Build(scene, shaft, seatAt);
 
-        elevator.tutorial_3 = Pointer(scene, shaft, "Tutorial3", new Vector2(35, 40));
-        elevator.elevatorPopup = BuildElevatorPopup(scene);
+        elevator.tutorial_3 = Kit.Pointer(scene, shaft, "Tutorial3", new Vector2(35, 40));
+        elevator.elevatorPopup = UpgradePopups.BuildElevatorPopup(scene, elevator);
         return elevator;
     }
 
@@ -219,8 +224,8 @@ public static partial class SceneBuilder
 
         // Level with the elevator's seat, whose foot ends where the trays' band begins.
         var seatAt = new Vector2(width - 200, 4);
-        ManagerButton(scene, building, seatAt, restaurant.ShowManagerProfile);
-        restaurant.managerController = Seat(scene, building, seatAt);
+        Seat.ManagerButton(scene, building, seatAt, restaurant.ShowManagerProfile);
+        restaurant.managerController = Seat.Build(scene, building, seatAt);
 
         GameObject anchor = scene.CreateObject("SaleLabels", building);
         // Sale labels rise from the counter to head height, below the trays' band and the Level badge.
@@ -228,10 +233,10 @@ public static partial class SceneBuilder
         restaurant.jumpCashPosition = anchor.Transform;
 
         // The same hint object as the elevator's: its unload shows it, the restaurant's first tap hides it.
-        GameObject hint = Pointer(scene, building, "Tutorial4", new Vector2(ShaftWidth + 80, 60));
+        GameObject hint = Kit.Pointer(scene, building, "Tutorial4", new Vector2(ShaftWidth + 80, 60));
         restaurant.tutorial_4 = hint;
         elevator.tutorial_4 = hint;
-        restaurant.restaurantPopup = BuildRestaurantPopup(scene);
+        restaurant.restaurantPopup = UpgradePopups.BuildRestaurantPopup(scene, restaurant);
         return restaurant;
     }
 
@@ -276,24 +281,8 @@ public static partial class SceneBuilder
     }
 
     /// <summary>An invisible button over a room: tapping the room starts its people.</summary>
-    private static void TapArea(Scene scene, GameObject parent, Vector2 position, Vector2 size, Action action)
-    {
-        GameObject area = scene.CreateObject("TapArea", parent);
-        area.Transform.Pivot = Vector2.Zero;
-        area.Transform.LocalPosition = position;
-        area.Transform.Size = size;
-        area.AddComponent<Button>().Bind(action);
-    }
-
-    /// <summary>An invisible button over a seat that opens the manager screen; the seat's own buttons lie above it.</summary>
-    private static void ManagerButton(Scene scene, GameObject parent, Vector2 position, Action action)
-    {
-        GameObject area = scene.CreateObject("ManagerButton", parent);
-        area.Transform.Pivot = Vector2.Zero;
-        area.Transform.LocalPosition = position;
-        area.Transform.Size = SeatSize;
-        area.AddComponent<Button>().Bind(action);
-    }
+    private static void TapArea(Scene scene, GameObject parent, Vector2 position, Vector2 size, Action action) =>
+        Kit.Group(scene, parent, "TapArea", position, size).AddComponent<Button>().Bind(action);
 
     /// <summary>The level button; returns its label.</summary>
     private static Label LevelButton(Scene scene, GameObject parent, Vector2 position, Action action, Vector2? size = null)
@@ -301,7 +290,7 @@ public static partial class SceneBuilder
         Vector2 s = size ?? LevelButtonSize;
         Button button = UiFactory.CreateButton(scene, parent, "LevelButton", position, s, "button_level_blue", null, action);
         Label label = UiFactory.CreateLabel(scene, button.GameObject, "Label", Vector2.Zero, s, KitchenController.LevelPrefix + "1", 17f);
-        return Outlined(label);
+        return Kit.Outlined(label);
     }
 
     /// <summary>The three upgrade arrows in a column, all hidden until the wallet can pay.</summary>
@@ -318,21 +307,6 @@ public static partial class SceneBuilder
         return arrows;
     }
 
-    /// <summary>A tutorial hint: a bobbing pointer over what to tap.</summary>
-    private static GameObject Pointer(Scene scene, GameObject parent, string name, Vector2 position)
-    {
-        Image image = UiFactory.CreateImage(scene, parent, name, position, PointerSize, "hint_hand_arrow_down_yellow");
-        image.GameObject.AddComponent<TutorialPointer>();
-        image.GameObject.SetActive(false);
-        return image.GameObject;
-    }
-
-    private static Label Outlined(Label label)
-    {
-        label.Color = Cream;
-        label.OutlineColor = Ink;
-        return label;
-    }
-
-    private readonly record struct Tower(GameObject KitchenContent, ElevatorController Elevator, RestaurantController Restaurant, BarrierController Barrier);
+    /// <summary>The pieces of the tower the central game object is handed.</summary>
+    internal readonly record struct Parts(GameObject KitchenContent, ElevatorController Elevator, RestaurantController Restaurant, BarrierController Barrier);
 }

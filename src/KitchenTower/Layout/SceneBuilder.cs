@@ -6,32 +6,18 @@ using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
-using KitchenTower.Production;
+using KitchenTower.Layout;
+using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower;
 
-/// <summary>Builds the game scene: places every object and sets the values a level editor would set.</summary>
-public static partial class SceneBuilder
+/// <summary>
+/// Builds the game scene: places every object and sets the values a level editor would set. Each screen area
+/// has its own class in this folder, built from the shared <see cref="Kit"/> and <see cref="Palette"/>.
+/// </summary>
+public static class SceneBuilder
 {
-    /// <summary>Height of the bar with the wallet at the top of the screen.</summary>
-    public const float TopBarHeight = 84f;
-
-    /// <summary>Height of the restaurant at the top of the tower.</summary>
-    public const float RestaurantHeight = 220f;
-
-    /// <summary>Width of the elevator shaft on the left of the kitchen column.</summary>
-    public const float ShaftWidth = 110f;
-
-    /// <summary>Height of one kitchen floor.</summary>
-    public const float FloorHeight = 150f;
-
-    internal static readonly Rgba Cream = new(255, 244, 222);
-    internal static readonly Rgba Ink = new(62, 39, 25);
-
-    /// <summary>The dimming behind every modal popup.</summary>
-    internal static readonly Rgba Dim = new(20, 12, 8, 150);
-
     /// <summary>Creates the game loop with the game scene built and its start hooks run.</summary>
     public static GameLoop CreateGame(EngineServices services)
     {
@@ -57,45 +43,41 @@ public static partial class SceneBuilder
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         BuildAdverts(scene);
 
-        GameObject canvas = ScreenLayer(scene, null, "Canvas");
+        // Stand-ins for the shop and the rating prompt until their screens come; the barrier offers both.
+        ShopManager shop = scene.CreateObject("ShopManager").AddComponent<ShopManager>();
+        Rating rating = scene.CreateObject("Rating").AddComponent<Rating>();
+
+        GameObject canvas = Kit.ScreenLayer(scene, null, "Canvas");
         UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");
 
-        Tower tower = BuildTower(scene, canvas);
-        TopBar bar = BuildTopBar(scene, canvas);
-        BuildKitchenPopup(scene);
+        Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
+        TopBar.Labels bar = TopBar.Build(scene, canvas);
+        UpgradePopups.BuildKitchenPopup(scene);
 
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
         game.mainScreenCash = bar.Cash;
         game.mainScreenDiamond = bar.Diamond;
         game.idleCashText = bar.IdleRate;
-        game.floorTemplate = KitchenFloorTemplate(scene.ScreenSize.X);
+        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X);
         game.kitchenContent = tower.KitchenContent;
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
         game.barrier = tower.Barrier;
         game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
 
-        BuildManagerPopup(scene, configuration);
+        ManagerScreen.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
-        BuildNotification(scene);
+        MessageDialog.Build(scene);
     }
 
-    /// <summary>An object covering the whole screen (a root when <paramref name="parent"/> is null), for a screen's layers.</summary>
-    internal static GameObject ScreenLayer(Scene scene, GameObject? parent, string name)
+    /// <summary>The sound manager with the game's effects and its music bed.</summary>
+    private static void BuildSound(Scene scene)
     {
-        GameObject layer = scene.CreateObject(name, parent);
-        layer.Transform.Pivot = Vector2.Zero;
-        layer.Transform.Size = scene.ScreenSize;
-        return layer;
-    }
-
-    /// <summary>A full-screen modal popup with its dimming backdrop, so nothing under it takes clicks.</summary>
-    internal static GameObject ModalLayer(Scene scene, GameObject parent, string name)
-    {
-        GameObject layer = ScreenLayer(scene, parent, name);
-        layer.AddComponent<Popup>().AddBackdrop(Dim);
-        return layer;
+        SoundManager sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.soundtrack = SoundBank.CreateSoundtrack();
+        sound.musicSource.clip = SoundBank.Music;
+        sound.musicSource.volume = 0.45f;
     }
 }

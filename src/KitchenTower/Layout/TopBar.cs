@@ -2,15 +2,18 @@ using System.Numerics;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The bar with the wallet at the top of the screen.</summary>
-public static partial class SceneBuilder
+internal static class TopBar
 {
-    private static TopBar BuildTopBar(Scene scene, GameObject canvas)
+    /// <summary>Height of the bar.</summary>
+    internal const float Height = 84f;
+
+    internal static Labels Build(Scene scene, GameObject canvas)
     {
         float width = scene.ScreenSize.X;
-        GameObject bar = UiFactory.CreatePanel(scene, canvas, "TopBar", Vector2.Zero, new Vector2(width, TopBarHeight), new Rgba(92, 54, 34), "topbar").GameObject;
+        GameObject bar = UiFactory.CreatePanel(scene, canvas, "TopBar", Vector2.Zero, new Vector2(width, Height), Palette.TopBar, "topbar").GameObject;
 
         UiFactory.CreateImage(scene, bar, "CashIcon", new Vector2(14, 14), new Vector2(36, 36), "coin");
         Label cash = UiFactory.CreateLabel(scene, bar, "Cash", new Vector2(56, 10), new Vector2(190, 44), "0", 34f, TextAlign.Left);
@@ -19,16 +22,13 @@ public static partial class SceneBuilder
         UiFactory.CreateImage(scene, bar, "DiamondIcon", new Vector2(width - 170, 18), new Vector2(34, 34), "diamond");
         Label diamond = UiFactory.CreateLabel(scene, bar, "Diamond", new Vector2(width - 130, 12), new Vector2(116, 44), "0", 32f, TextAlign.Left);
 
-        foreach (Label label in new[] { cash, diamond })
-        {
-            label.Color = Cream;
-            label.OutlineColor = Ink;
-        }
-
-        idle.Color = new Rgba(255, 214, 102);
-        idle.OutlineColor = Ink;
-        return new TopBar(cash, diamond, idle);
+        Kit.Outlined(cash);
+        Kit.Outlined(diamond);
+        idle.Color = Palette.IdleYellow;
+        idle.OutlineColor = Palette.Ink;
+        return new Labels(cash, diamond, idle);
     }
 
-    private readonly record struct TopBar(Label Cash, Label Diamond, Label IdleRate);
+    /// <summary>The labels the central game object keeps up to date.</summary>
+    internal readonly record struct Labels(Label Cash, Label Diamond, Label IdleRate);
 }

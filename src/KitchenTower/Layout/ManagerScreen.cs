@@ -2,30 +2,24 @@ using System.Numerics;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Managers;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The manager screen, its sale confirmation and the earn-cash-by-advert view.</summary>
-public static partial class SceneBuilder
+internal static class ManagerScreen
 {
     /// <summary>Height of one manager card.</summary>
-    public const float ManagerCardHeight = 150f;
-
-    private static readonly Rgba CardColour = new(255, 231, 196);
-    private static readonly Rgba InsetColour = new(240, 214, 176);
-    private static readonly Rgba Muted = new(120, 84, 60);
-    private static readonly Rgba CashGold = new(255, 214, 64);
+    internal const float CardHeight = 150f;
 
     /// <summary>
     /// Places the scene's <see cref="ManagerPopup"/>: the screen with its two card areas and hire buttons,
     /// the sale confirmation above it and the earn-coins view above both, all hidden.
     /// </summary>
-    private static ManagerPopup BuildManagerPopup(Scene scene, Configuration configuration)
+    internal static ManagerPopup Build(Scene scene, Configuration configuration)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject root = ScreenLayer(scene, null, "ManagerPopup");
+        GameObject root = Kit.ScreenLayer(scene, null, "ManagerPopup");
         ManagerPopup popup = root.AddComponent<ManagerPopup>();
         popup.configuration = configuration;
 
@@ -43,57 +37,54 @@ public static partial class SceneBuilder
     private static void BuildManagerScreen(Scene scene, GameObject root, ManagerPopup popup)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject target = ModalLayer(scene, root, "Screen");
+        GameObject target = Kit.ModalLayer(scene, root, "Screen");
 
         var size = new Vector2(screen.X - 36f, MathF.Min(850f, screen.Y - 90f));
-        GameObject panel = Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
-        Ribbon(scene, panel, size.X, "MANAGERS");
-        UiFactory.CreateButton(scene, panel, "CloseButton", new Vector2(size.X - 60f, -16f), new Vector2(58, 58), "close_red", null, popup.Close);
+        GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
+        Kit.Ribbon(scene, panel, size.X, "MANAGERS");
+        Kit.CloseButton(scene, panel, size.X, popup.Close);
 
         Label unit = UiFactory.CreateLabel(scene, panel, "Unit", new Vector2(20, 50), new Vector2(size.X - 40, 36), string.Empty, 28f);
-        unit.Color = Ink;
+        unit.Color = Palette.Ink;
 
         float inner = size.X - 28f;
-        SectionLabel(scene, panel, "AssignedLabel", new Vector2(24, 88), "IN THE SEAT");
-        Image seatSlot = UiFactory.CreateImage(scene, panel, "SeatSlot", new Vector2(14, 116), new Vector2(inner, ManagerCardHeight), "slot_panel");
-        seatSlot.Color = InsetColour;
+        Kit.SectionLabel(scene, panel, "AssignedLabel", new Vector2(24, 88), "IN THE SEAT");
+        Image seatSlot = UiFactory.CreateImage(scene, panel, "SeatSlot", new Vector2(14, 116), new Vector2(inner, CardHeight), "slot_panel");
+        seatSlot.Color = Palette.Inset;
         seatSlot.CornerRadius = 18f;
         Label seatHint = UiFactory.CreateLabel(scene, seatSlot.GameObject, "Hint", Vector2.Zero, seatSlot.Transform.Size, "Empty seat: hire or assign a manager", 22f);
-        seatHint.Color = Muted;
+        seatHint.Color = Palette.Muted;
 
-        GameObject assigned = scene.CreateObject("Assigned", panel);
-        assigned.Transform.Pivot = Vector2.Zero;
-        assigned.Transform.LocalPosition = new Vector2(14, 116);
-        assigned.Transform.Size = new Vector2(inner, ManagerCardHeight);
+        GameObject assigned = Kit.Group(scene, panel, "Assigned", new Vector2(14, 116), new Vector2(inner, CardHeight));
         assigned.AddComponent<VerticalLayout>().FitHeight = false;
 
-        float listTop = 116f + ManagerCardHeight + 42f;
+        float listTop = 116f + CardHeight + 42f;
         float hireTop = size.Y - 124f;
-        SectionLabel(scene, panel, "WaitingLabel", new Vector2(24, listTop - 28f), "WAITING FOR A SEAT");
+        Kit.SectionLabel(scene, panel, "WaitingLabel", new Vector2(24, listTop - 28f), "WAITING FOR A SEAT");
         var listSize = new Vector2(inner, hireTop - listTop - 12f);
         Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, listTop), listSize, "list_panel");
-        inset.Color = InsetColour;
+        inset.Color = Palette.Inset;
         inset.CornerRadius = 18f;
         Label listHint = UiFactory.CreateLabel(scene, inset.GameObject, "Hint", new Vector2(0, 20), new Vector2(inner, 90), "No managers waiting.\nHire one below!", 22f);
-        listHint.Color = Muted;
+        listHint.Color = Palette.Muted;
         listHint.WordWrap = true;
         ScrollView list = UiFactory.CreateScrollView(scene, panel, "Unassigned", new Vector2(14, listTop), listSize, 10f);
 
         var hireSize = new Vector2((inner - 10f) / 2f, 104f);
         Button hire = UiFactory.CreateButton(scene, panel, "HireButton", new Vector2(14, hireTop), hireSize, "button_green", null, null);
         hire.Bind(popup.HireManager, false);
-        ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "HIRE";
+        Kit.ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "HIRE";
         UiFactory.CreateImage(scene, hire.GameObject, "CoinIcon", new Vector2(22, 48), new Vector2(38, 38), "coin");
-        Label price = ButtonText(scene, hire.GameObject, "Price", new Vector2(64, 40), new Vector2(hireSize.X - 80, 50), 34f);
+        Label price = Kit.ButtonText(scene, hire.GameObject, "Price", new Vector2(64, 40), new Vector2(hireSize.X - 80, 50), 34f);
 
         Button special = UiFactory.CreateButton(scene, panel, "HireSpecialButton", new Vector2(24 + hireSize.X, hireTop), hireSize, "button_purple", null, null);
         special.Bind(popup.HireManager, true);
-        ButtonText(scene, special.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "FREE HIRE";
+        Kit.ButtonText(scene, special.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "FREE HIRE";
         UiFactory.CreateImage(scene, special.GameObject, "PlayIcon", new Vector2(18, 50), new Vector2(38, 38), "video");
-        ButtonText(scene, special.GameObject, "Note", new Vector2(58, 44), new Vector2(hireSize.X - 68, 42), 22f).Text = "Senior or better";
+        Kit.ButtonText(scene, special.GameObject, "Note", new Vector2(58, 44), new Vector2(hireSize.X - 68, 42), 22f).Text = "Senior or better";
         special.GameObject.SetActive(false);
 
-        GameObject hint = Pointer(scene, panel, "Tutorial6", new Vector2(14 + (hireSize.X / 2f) - 20f, hireTop - 50f));
+        GameObject hint = Kit.Pointer(scene, panel, "Tutorial6", new Vector2(14 + (hireSize.X / 2f) - 20f, hireTop - 50f));
 
         target.SetActive(false);
         popup.targetPopup = target;
@@ -114,11 +105,11 @@ public static partial class SceneBuilder
     {
         Scene scene = card.Scene;
         card.Transform.Pivot = Vector2.Zero;
-        card.Transform.Size = new Vector2(width, ManagerCardHeight);
+        card.Transform.Size = new Vector2(width, CardHeight);
         ManagerItem item = card.AddComponent<ManagerItem>();
 
         Image back = UiFactory.CreateImage(scene, card, "Back", Vector2.Zero, card.Transform.Size, "card_panel");
-        back.Color = CardColour;
+        back.Color = Palette.Card;
         back.CornerRadius = 18f;
 
         Portrait portrait = BuildPortrait(scene, card, new Vector2(12, 10), 96f);
@@ -127,15 +118,15 @@ public static partial class SceneBuilder
         Image badge = UiFactory.CreateImage(scene, card, "SkillBadge", new Vector2(124, 12), new Vector2(46, 46), "badge_dark");
         Image skill = UiFactory.CreateImage(scene, badge.GameObject, "SkillIcon", new Vector2(7, 7), new Vector2(32, 32), null);
         Label effect = UiFactory.CreateLabel(scene, card, "Effect", new Vector2(178, 14), new Vector2(width - 190, 40), string.Empty, 28f, TextAlign.Left);
-        effect.Color = Ink;
+        effect.Color = Palette.Ink;
 
         float half = (width - 136f) / 2f;
         UiFactory.CreateImage(scene, card, "DurationIcon", new Vector2(126, 66), new Vector2(20, 20), "clock");
         Label duration = UiFactory.CreateLabel(scene, card, "Duration", new Vector2(150, 62), new Vector2(half - 30, 28), string.Empty, 19f, TextAlign.Left);
-        duration.Color = Muted;
+        duration.Color = Palette.Muted;
         UiFactory.CreateImage(scene, card, "CooldownIcon", new Vector2(126 + half, 66), new Vector2(20, 20), "timer");
         Label cooldown = UiFactory.CreateLabel(scene, card, "Cooldown", new Vector2(150 + half, 62), new Vector2(half - 30, 28), string.Empty, 19f, TextAlign.Left);
-        cooldown.Color = Muted;
+        cooldown.Color = Palette.Muted;
 
         var faceSize = new Vector2(width - 136f, 50f);
         GameObject seated = Face(scene, card, "Assigned", faceSize);
@@ -159,22 +150,22 @@ public static partial class SceneBuilder
         item.durationText = duration;
         item.cooldownText = cooldown;
         item.activateButton = activate;
-        item.activateText = activate.GameObject.Find("Label")!.GetComponent<Label>();
+        item.activateText = Kit.CaptionOf(activate);
     });
 
     /// <summary>The sale confirmation: the manager as on its card, half the price now or all of it after a video.</summary>
     private static SellManagerPopup BuildSellConfirmation(Scene scene, GameObject root)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject holder = ScreenLayer(scene, root, "Sell");
+        GameObject holder = Kit.ScreenLayer(scene, root, "Sell");
         SellManagerPopup sell = holder.AddComponent<SellManagerPopup>();
 
-        GameObject dialog = ModalLayer(scene, holder, "Dialog");
+        GameObject dialog = Kit.ModalLayer(scene, holder, "Dialog");
 
         var size = new Vector2(screen.X - 70f, 520f);
-        GameObject box = Box(scene, dialog, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
-        Ribbon(scene, box, size.X, "SELL MANAGER");
-        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(size.X - 60f, -16f), new Vector2(58, 58), "close_red", null, sell.Cancel);
+        GameObject box = Kit.Box(scene, dialog, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
+        Kit.Ribbon(scene, box, size.X, "SELL MANAGER");
+        Kit.CloseButton(scene, box, size.X, sell.Cancel);
 
         Portrait portrait = BuildPortrait(scene, box, new Vector2((size.X / 2f) - 60f, 56), 120f);
         Label grade = UiFactory.CreateLabel(scene, box, "Experience", new Vector2(0, 180), new Vector2(size.X, 36), string.Empty, 30f);
@@ -182,28 +173,28 @@ public static partial class SceneBuilder
         Image badge = UiFactory.CreateImage(scene, box, "SkillBadge", new Vector2(30, 226), new Vector2(50, 50), "badge_dark");
         Image skill = UiFactory.CreateImage(scene, badge.GameObject, "SkillIcon", new Vector2(8, 8), new Vector2(34, 34), null);
         Label effect = UiFactory.CreateLabel(scene, box, "Effect", new Vector2(90, 230), new Vector2(size.X - 110, 42), string.Empty, 30f, TextAlign.Left);
-        effect.Color = Ink;
+        effect.Color = Palette.Ink;
         UiFactory.CreateImage(scene, box, "DurationIcon", new Vector2(92, 290), new Vector2(22, 22), "clock");
         Label duration = UiFactory.CreateLabel(scene, box, "Duration", new Vector2(120, 284), new Vector2(size.X - 140, 32), string.Empty, 22f, TextAlign.Left);
-        duration.Color = Muted;
+        duration.Color = Palette.Muted;
 
         Label question = UiFactory.CreateLabel(scene, box, "Question", new Vector2(20, 326), new Vector2(size.X - 40, 36), "Sell this manager for:", 24f);
-        question.Color = Ink;
+        question.Color = Palette.Ink;
 
         var buttonSize = new Vector2((size.X - 70f) / 2f, 112f);
         float top = size.Y - buttonSize.Y - 28f;
         Button halfButton = UiFactory.CreateButton(scene, box, "SellHalfButton", new Vector2(25, top), buttonSize, "button_orange", null, null);
         halfButton.Bind(sell.Sell, false);
-        ButtonText(scene, halfButton.GameObject, "Caption", new Vector2(0, 6), new Vector2(buttonSize.X, 32), 24f).Text = "SELL NOW";
+        Kit.ButtonText(scene, halfButton.GameObject, "Caption", new Vector2(0, 6), new Vector2(buttonSize.X, 32), 24f).Text = "SELL NOW";
         UiFactory.CreateImage(scene, halfButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
-        Label half = ButtonText(scene, halfButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
+        Label half = Kit.ButtonText(scene, halfButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
         Button fullButton = UiFactory.CreateButton(scene, box, "SellFullButton", new Vector2(45 + buttonSize.X, top), buttonSize, "button_purple", null, null);
         fullButton.Bind(sell.Sell, true);
         UiFactory.CreateImage(scene, fullButton.GameObject, "PlayIcon", new Vector2(14, 6), new Vector2(32, 32), "video");
-        ButtonText(scene, fullButton.GameObject, "Caption", new Vector2(44, 6), new Vector2(buttonSize.X - 52, 32), 24f).Text = "FULL PRICE";
+        Kit.ButtonText(scene, fullButton.GameObject, "Caption", new Vector2(44, 6), new Vector2(buttonSize.X - 52, 32), 24f).Text = "FULL PRICE";
         UiFactory.CreateImage(scene, fullButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
-        Label full = ButtonText(scene, fullButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
+        Label full = Kit.ButtonText(scene, fullButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
         dialog.SetActive(false);
         sell.popup = dialog;
@@ -223,68 +214,35 @@ public static partial class SceneBuilder
     {
         Vector2 screen = scene.ScreenSize;
         EarnCoinView earn = root.AddComponent<EarnCoinView>();
-        GameObject view = ModalLayer(scene, root, "EarnCoins");
+        GameObject view = Kit.ModalLayer(scene, root, "EarnCoins");
 
         var size = new Vector2(screen.X - 90f, 430f);
-        GameObject box = Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);
-        Ribbon(scene, box, size.X, "NEED CASH?");
-        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(size.X - 60f, -16f), new Vector2(58, 58), "close_red", null, null).Bind(earn.Show, false);
+        GameObject box = Kit.Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);
+        Kit.Ribbon(scene, box, size.X, "NEED CASH?");
+        Kit.CloseButton(scene, box, size.X, null).Bind(earn.Show, false);
 
         Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 60), new Vector2(size.X - 60, 80), "Watch a short video and get", 26f);
-        text.Color = Ink;
+        text.Color = Palette.Ink;
         text.WordWrap = true;
 
         Image plate = UiFactory.CreateImage(scene, box, "AmountPlate", new Vector2(40, 150), new Vector2(size.X - 80, 96), "amount_panel");
-        plate.Color = InsetColour;
+        plate.Color = Palette.Inset;
         plate.CornerRadius = 22f;
         UiFactory.CreateImage(scene, plate.GameObject, "CoinIcon", new Vector2(30, 16), new Vector2(64, 64), "coin");
         Label amount = UiFactory.CreateLabel(scene, plate.GameObject, "Amount", new Vector2(104, 8), new Vector2(size.X - 80 - 124, 80), string.Empty, 52f);
-        amount.Color = CashGold;
-        amount.OutlineColor = Ink;
+        amount.Color = Palette.CashGold;
+        amount.OutlineColor = Palette.Ink;
         amount.OutlineWidth = 3f;
 
         var buttonSize = new Vector2(size.X - 80f, 96f);
         Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, "button_green", null, earn.WatchAdsToEarnCoins);
         UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), "video");
-        ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Text = "WATCH VIDEO";
+        Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Text = "WATCH VIDEO";
 
         view.SetActive(false);
         earn.earnCoinPopup = view;
         earn.obtainCoinText = amount;
         return earn;
-    }
-
-    /// <summary>A cream rounded box that pops in each time it shows.</summary>
-    private static GameObject Box(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size)
-    {
-        Image box = UiFactory.CreatePanel(scene, parent, name, position + (size / 2f), size, Cream, "popup_panel", new Vector2(0.5f, 0.5f));
-        box.CornerRadius = 26f;
-        box.GameObject.AddComponent<PopInAnimation>();
-
-        // Children are laid out from the top-left corner.
-        GameObject content = scene.CreateObject("Content", box.GameObject);
-        content.Transform.Pivot = Vector2.Zero;
-        content.Transform.LocalPosition = -size / 2f;
-        content.Transform.Size = size;
-        return content;
-    }
-
-    /// <summary>The red title ribbon across the top edge of a box.</summary>
-    private static void Ribbon(Scene scene, GameObject box, float width, string title)
-    {
-        var size = new Vector2(MathF.Min(340f, width - 140f), 64f);
-        Image ribbon = UiFactory.CreateImage(scene, box, "Ribbon", new Vector2((width - size.X) / 2f, -24f), size, "title_ribbon_red");
-        ribbon.CornerRadius = 20f;
-        Label label = UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", Vector2.Zero, size, title, 34f);
-        label.Color = Rgba.White;
-        label.OutlineColor = Ink;
-        label.OutlineWidth = 3f;
-    }
-
-    private static void SectionLabel(Scene scene, GameObject parent, string name, Vector2 position, string text)
-    {
-        Label label = UiFactory.CreateLabel(scene, parent, name, position, new Vector2(320, 26), text, 20f, TextAlign.Left);
-        label.Color = Muted;
     }
 
     /// <summary>A round portrait with a ring in the grade's colour over its edge.</summary>
@@ -295,22 +253,14 @@ public static partial class SceneBuilder
         return new Portrait(avatar, ring);
     }
 
-    private static GameObject Face(Scene scene, GameObject card, string name, Vector2 size)
-    {
-        GameObject face = scene.CreateObject(name, card);
-        face.Transform.Pivot = Vector2.Zero;
-        face.Transform.LocalPosition = new Vector2(126, ManagerCardHeight - size.Y - 10f);
-        face.Transform.Size = size;
-        return face;
-    }
+    /// <summary>The row of a card's buttons for one of its two states.</summary>
+    private static GameObject Face(Scene scene, GameObject card, string name, Vector2 size) =>
+        Kit.Group(scene, card, name, new Vector2(126, CardHeight - size.Y - 10f), size);
 
     private static Button CardButton(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size, string picture, string caption, Action action)
     {
         Button button = UiFactory.CreateButton(scene, parent, name, position, size, picture, caption, action);
-        Label label = button.GameObject.Find("Label")!.GetComponent<Label>()!;
-        label.FontSize = 22f;
-        label.Color = Rgba.White;
-        label.OutlineColor = Ink;
+        Kit.Caption(button, 22f);
         return button;
     }
 

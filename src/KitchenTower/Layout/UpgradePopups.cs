@@ -4,20 +4,15 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Production;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The three unit upgrade popups: one cream panel design, with each unit's own figure rows.</summary>
-public static partial class SceneBuilder
+internal static class UpgradePopups
 {
     private const float UpgradePanelWidth = 500f;
     private const float FigureRowTop = 142f;
     private const float FigureRowHeight = 64f;
     private const float FigureRowGap = 8f;
-
-    private static readonly Rgba RowTone = new(250, 230, 196);
-    private static readonly Rgba CaptionBrown = new(150, 104, 70);
-    private static readonly Rgba GainGreen = new(46, 150, 60);
-    private static readonly Rgba PreviewGreen = new(178, 228, 160);
 
     private static readonly string[] StepCaptions = ["x1", "x10", "x50", "MAX"];
     private static readonly string[] StepNames = ["X1", "X10", "X50", "Max"];
@@ -26,7 +21,7 @@ public static partial class SceneBuilder
     /// <summary>The kitchen floors' popup, placed so that its singleton is found in the scene.</summary>
     internal static KitchenPopup BuildKitchenPopup(Scene scene)
     {
-        GameObject root = ScreenLayer(scene, null, "KitchenPopup");
+        GameObject root = Kit.ScreenLayer(scene, null, "KitchenPopup");
         KitchenPopup popup = root.AddComponent<KitchenPopup>();
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Output per cook", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Cooks", "avatar", "Cooks", out popup.currentTransporter, out popup.nextTransporter);
@@ -36,13 +31,12 @@ public static partial class SceneBuilder
         return popup;
     }
 
-    /// <summary>The elevator's popup, bound to the elevator already placed in the scene.</summary>
-    internal static ElevatorPopup BuildElevatorPopup(Scene scene)
+    /// <summary>The elevator's popup, bound to <paramref name="elevator"/>.</summary>
+    internal static ElevatorPopup BuildElevatorPopup(Scene scene, ElevatorController elevator)
     {
-        GameObject root = ScreenLayer(scene, null, "ElevatorPopup");
+        GameObject root = Kit.ScreenLayer(scene, null, "ElevatorPopup");
         ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
-        popup.elevatorController = scene.FindObjectOfType<ElevatorController>()
-            ?? throw new InvalidOperationException("Place the elevator before its upgrade popup.");
+        popup.elevatorController = elevator;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "Food carried", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Load", "food", "Cabin load", out popup.currentLoad, out popup.nextLoad);
         FigureRow(scene, body, 2, "Loading", "clock", "Loading speed", out popup.currentLoading, out popup.nextLoading);
@@ -50,13 +44,12 @@ public static partial class SceneBuilder
         return popup;
     }
 
-    /// <summary>The restaurant's popup, bound to the restaurant already placed in the scene.</summary>
-    internal static RestaurantPopup BuildRestaurantPopup(Scene scene)
+    /// <summary>The restaurant's popup, bound to <paramref name="restaurant"/>.</summary>
+    internal static RestaurantPopup BuildRestaurantPopup(Scene scene, RestaurantController restaurant)
     {
-        GameObject root = ScreenLayer(scene, null, "RestaurantPopup");
+        GameObject root = Kit.ScreenLayer(scene, null, "RestaurantPopup");
         RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
-        popup.restaurantController = scene.FindObjectOfType<RestaurantController>()
-            ?? throw new InvalidOperationException("Place the restaurant before its upgrade popup.");
+        popup.restaurantController = restaurant;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Sales per waiter", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Waiters", "avatar", "Waiters", out popup.currentWaiter, out popup.nextWaiter);
         FigureRow(scene, body, 2, "Tray", "food", "Load per waiter", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
@@ -65,7 +58,6 @@ public static partial class SceneBuilder
         return popup;
     }
 
-    /// <summary>An always-shown root over the whole screen that holds the popup's component; the modal panel under it opens and closes.</summary>
     /// <summary>
     /// The shared panel: title ribbon, close button, level and bonus progress, the total row, the step
     /// pills and the upgrade button. Returns the panel's body, positioned from its top-left corner, for the unit's other rows.
@@ -73,29 +65,22 @@ public static partial class SceneBuilder
     private static GameObject BuildUpgradePanel(Scene scene, GameObject root, UpgradePanel panel, int rows, string totalCaption, Action close, Action<int> select, Action upgrade)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject modal = ModalLayer(scene, root, "Popup");
+        GameObject modal = Kit.ModalLayer(scene, root, "Popup");
 
         float stepsTop = FigureRowTop + (rows * (FigureRowHeight + FigureRowGap)) + 10f;
         float buttonTop = stepsTop + 76f;
         var size = new Vector2(UpgradePanelWidth, buttonTop + 140f);
-        Image frame = UiFactory.CreatePanel(scene, modal, "Panel", new Vector2(screen.X / 2f, (screen.Y + 30f) / 2f), size, Cream, "popup_panel", new Vector2(0.5f, 0.5f));
-        frame.CornerRadius = 26f;
-        frame.GameObject.AddComponent<PopInAnimation>();
-
-        // Children are laid out from the panel's top-left corner; the panel itself scales about its centre.
-        GameObject body = scene.CreateObject("Body", frame.GameObject);
-        body.Transform.Pivot = Vector2.Zero;
-        body.Transform.Size = size;
-        body.Transform.LocalPosition = -size / 2f;
+        Image frame = Kit.PopInPanel(scene, modal, "Panel", new Vector2(screen.X / 2f, (screen.Y + 30f) / 2f), size);
+        GameObject body = Kit.TopLeftContent(scene, frame, "Body");
 
         Image ribbon = UiFactory.CreateImage(scene, body, "Ribbon", new Vector2(50, -26), new Vector2(size.X - 100, 66), "title_ribbon_orange");
         ribbon.CornerRadius = 20f;
-        panel.title = Outlined(UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(16, 4), new Vector2(size.X - 132, 58), string.Empty, 34f));
+        panel.title = Kit.Outlined(UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(16, 4), new Vector2(size.X - 132, 58), string.Empty, 34f));
         panel.title.Color = Rgba.White;
         UiFactory.CreateButton(scene, body, "Close", new Vector2(size.X - 46, -18), new Vector2(60, 60), "icon_close", null, close);
 
         BuildBonusProgress(scene, body, panel, size);
-        panel.currentTotal = InkText(FigureRowParts(scene, body, 0, "Total", "coins", totalCaption, out panel.nextTotal));
+        panel.currentTotal = Kit.InkText(FigureRowParts(scene, body, 0, "Total", "coins", totalCaption, out panel.nextTotal));
         BuildStepPills(scene, body, panel, stepsTop, size, select);
         BuildUpgradeButton(scene, body, panel, buttonTop, size, upgrade);
 
@@ -107,15 +92,15 @@ public static partial class SceneBuilder
     /// <summary>"Level n", the next bonus level, the progress bar (the step's preview under the current fill) and the diamonds it pays.</summary>
     private static void BuildBonusProgress(Scene scene, GameObject body, UpgradePanel panel, Vector2 size)
     {
-        panel.currentLevel = InkText(UiFactory.CreateLabel(scene, body, "Level", new Vector2(26, 54), new Vector2(170, 34), string.Empty, 30f, TextAlign.Left));
-        panel.nextLevel = InkText(UiFactory.CreateLabel(scene, body, "NextBoost", new Vector2(196, 58), new Vector2(size.X - 222, 28), string.Empty, 21f, TextAlign.Right));
-        panel.nextLevel.Color = CaptionBrown;
+        panel.currentLevel = Kit.InkText(UiFactory.CreateLabel(scene, body, "Level", new Vector2(26, 54), new Vector2(170, 34), string.Empty, 30f, TextAlign.Left));
+        panel.nextLevel = Kit.InkText(UiFactory.CreateLabel(scene, body, "NextBoost", new Vector2(196, 58), new Vector2(size.X - 222, 28), string.Empty, 21f, TextAlign.Right));
+        panel.nextLevel.Color = Palette.CaptionBrown;
 
         float barWidth = size.X - 52 - 96;
         Image track = UiFactory.CreateImage(scene, body, "BoostBar", new Vector2(26, 98), new Vector2(barWidth, 28), "bar_track_dark");
         track.CornerRadius = 14f;
         Image preview = UiFactory.CreateImage(scene, track.GameObject, "NextFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), "bar_progress_preview");
-        preview.Color = PreviewGreen;
+        preview.Color = Palette.PreviewGreen;
         preview.CornerRadius = 11f;
         preview.FillMethod = FillMethod.Horizontal;
         Image fill = UiFactory.CreateImage(scene, track.GameObject, "CurrentFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), "bar_progress_green");
@@ -155,10 +140,7 @@ public static partial class SceneBuilder
             Button button = UiFactory.CreateButton(scene, steps, StepNames[i], at, pill, null, StepCaptions[i], null);
             button.TargetImage!.Color = Rgba.Clear;
             button.Bind(select, StepValues[i]);
-            Label caption = button.GameObject.Find("Label")!.GetComponent<Label>()!;
-            caption.FontSize = 28f;
-            caption.Color = Rgba.White;
-            caption.OutlineColor = Ink;
+            Kit.Caption(button, 28f);
         }
     }
 
@@ -169,36 +151,30 @@ public static partial class SceneBuilder
         Button button = UiFactory.CreateButton(scene, body, "UpgradeButton", new Vector2((size.X - buttonSize.X) / 2f, top), buttonSize, panel.enableSprite, null, upgrade);
         button.DisabledPicture = panel.disableSprite;
         panel.upgradeButton = button.TargetImage!;
-        panel.levelNumber = ButtonText(scene, button.GameObject, "LevelNumber", new Vector2(0, 10), new Vector2(buttonSize.X, 34), 26f);
+        panel.levelNumber = Kit.ButtonText(scene, button.GameObject, "LevelNumber", new Vector2(0, 10), new Vector2(buttonSize.X, 34), 26f);
         UiFactory.CreateImage(scene, button.GameObject, "CoinIcon", new Vector2(64, 52), new Vector2(44, 44), "coin");
-        panel.upgradePrice = ButtonText(scene, button.GameObject, "Price", new Vector2(114, 46), new Vector2(buttonSize.X - 150, 54), 42f);
+        panel.upgradePrice = Kit.ButtonText(scene, button.GameObject, "Price", new Vector2(114, 46), new Vector2(buttonSize.X - 150, 54), 42f);
         panel.upgradePrice.Align = TextAlign.Left;
     }
 
     /// <summary>One figure row below the total: icon, caption, the current value and the green gain.</summary>
     private static void FigureRow(Scene scene, GameObject body, int index, string name, string icon, string caption, out Label current, out Label gain) =>
-        current = InkText(FigureRowParts(scene, body, index, name, icon, caption, out gain));
+        current = Kit.InkText(FigureRowParts(scene, body, index, name, icon, caption, out gain));
 
     private static Label FigureRowParts(Scene scene, GameObject body, int index, string name, string icon, string caption, out Label gain)
     {
         float width = body.Transform.Size.X - 52;
         Image row = UiFactory.CreateImage(scene, body, name, new Vector2(26, FigureRowTop + (index * (FigureRowHeight + FigureRowGap))), new Vector2(width, FigureRowHeight), "row_panel");
-        row.Color = RowTone;
+        row.Color = Palette.Row;
         row.CornerRadius = 14f;
         GameObject r = row.GameObject;
         UiFactory.CreateImage(scene, r, "Icon", new Vector2(10, 10), new Vector2(44, 44), icon);
         Label title = UiFactory.CreateLabel(scene, r, "Caption", new Vector2(64, 5), new Vector2(200, 24), caption, 18f, TextAlign.Left);
-        title.Color = CaptionBrown;
+        title.Color = Palette.CaptionBrown;
         Label current = UiFactory.CreateLabel(scene, r, "Current", new Vector2(64, 28), new Vector2(186, 32), string.Empty, 27f, TextAlign.Left);
         UiFactory.CreateImage(scene, r, "Arrow", new Vector2(256, 20), new Vector2(26, 26), "arrow_right_orange");
         gain = UiFactory.CreateLabel(scene, r, "Gain", new Vector2(290, 12), new Vector2(width - 300, 40), string.Empty, 30f, TextAlign.Left);
-        gain.Color = GainGreen;
+        gain.Color = Palette.GainGreen;
         return current;
-    }
-
-    private static Label InkText(Label label)
-    {
-        label.Color = Ink;
-        return label;
     }
 }

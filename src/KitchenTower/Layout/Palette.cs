@@ -1,0 +1,58 @@
+using KitchenTower.Engine.UI;
+
+namespace KitchenTower.Layout;
+
+/// <summary>The game's colours, shared by every screen so that a new one matches the others.</summary>
+internal static class Palette
+{
+    /// <summary>Panels and light text.</summary>
+    internal static readonly Rgba Cream = new(255, 244, 222);
+
+    /// <summary>Dark text and every text outline.</summary>
+    internal static readonly Rgba Ink = new(62, 39, 25);
+
+    /// <summary>The dimming behind every modal popup.</summary>
+    internal static readonly Rgba Dim = new(20, 12, 8, 150);
+
+    /// <summary>Section headings, hints and the smaller figures of a card.</summary>
+    internal static readonly Rgba Muted = new(120, 84, 60);
+
+    /// <summary>Captions over a figure.</summary>
+    internal static readonly Rgba CaptionBrown = new(150, 104, 70);
+
+    /// <summary>A slot or a plate set into a box.</summary>
+    internal static readonly Rgba Inset = new(240, 214, 176);
+
+    /// <summary>A card in a list.</summary>
+    internal static readonly Rgba Card = new(255, 231, 196);
+
+    /// <summary>A figure row in a box.</summary>
+    internal static readonly Rgba Row = new(250, 230, 196);
+
+    /// <summary>The bar with the wallet.</summary>
+    internal static readonly Rgba TopBar = new(92, 54, 34);
+
+    /// <summary>Amounts of cash shown big: a sale, an offer.</summary>
+    internal static readonly Rgba CashGold = new(255, 214, 64);
+
+    /// <summary>The idle rate under the wallet.</summary>
+    internal static readonly Rgba IdleYellow = new(255, 214, 102);
+
+    /// <summary>What the next step gains.</summary>
+    internal static readonly Rgba GainGreen = new(46, 150, 60);
+
+    /// <summary>The part of a progress bar the chosen step would fill.</summary>
+    internal static readonly Rgba PreviewGreen = new(178, 228, 160);
+
+    /// <summary>Padlocks.</summary>
+    internal static readonly Rgba Gold = new(255, 200, 60);
+
+    /// <summary>The building site of the next floor.</summary>
+    internal static readonly Rgba SiteSand = new(250, 226, 170);
+
+    /// <summary>The tape along a building site or a barrier.</summary>
+    internal static readonly Rgba TapeYellow = new(253, 203, 46);
+
+    /// <summary>The barrier's wall.</summary>
+    internal static readonly Rgba Brick = new(176, 82, 56);
+}
