@@ -55,4 +55,14 @@ internal static class Palette
 
     /// <summary>The barrier's wall.</summary>
     internal static readonly Rgba Brick = new(176, 82, 56);
+
+    /// <summary>The main sponsor break's night-blue screen and its gold title.</summary>
+    internal static readonly Rgba SponsorNight = new(28, 24, 46, 250);
+
+    internal static readonly Rgba SponsorGold = new(255, 206, 84);
+
+    /// <summary>The partner spot's own look, so the two breaks are never mistaken for each other.</summary>
+    internal static readonly Rgba PartnerTeal = new(12, 92, 96, 252);
+
+    internal static readonly Rgba PartnerMint = new(170, 240, 214);
 }

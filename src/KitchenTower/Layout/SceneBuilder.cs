@@ -41,7 +41,7 @@ public static class SceneBuilder
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
-        BuildAdverts(scene);
+        SponsorBreak.Build(scene);
 
         // Stand-ins for the shop and the rating prompt until their screens come; the barrier offers both.
         ShopManager shop = scene.CreateObject("ShopManager").AddComponent<ShopManager>();

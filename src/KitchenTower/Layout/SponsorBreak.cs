@@ -4,21 +4,16 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Services;
 
-namespace KitchenTower;
+namespace KitchenTower.Layout;
 
 /// <summary>The advertising controller and the desktop's own sponsor breaks behind it.</summary>
-public static partial class SceneBuilder
+internal static class SponsorBreak
 {
-    private static readonly Rgba SponsorNight = new(28, 24, 46, 250);
-    private static readonly Rgba SponsorGold = new(255, 206, 84);
-    private static readonly Rgba PartnerTeal = new(12, 92, 96, 252);
-    private static readonly Rgba PartnerMint = new(170, 240, 214);
-
     /// <summary>
     /// Places the <see cref="AdsControl"/> connected to the two sponsor break services, and the layer that
     /// runs them and shows a break over every screen while one is on.
     /// </summary>
-    private static AdsControl BuildAdverts(Scene scene)
+    internal static AdsControl Build(Scene scene)
     {
         ServiceSettings settings = ServiceSettingsLoader.Load(scene.Services.Resources, scene.Services.Log);
         var main = new SponsorBreakVideo(settings.sponsorBreak.main);
@@ -29,7 +24,7 @@ public static partial class SceneBuilder
         ads.mainService = main;
         ads.fallbackService = fallback;
 
-        GameObject root = ScreenLayer(scene, null, "SponsorBreak");
+        GameObject root = Kit.ScreenLayer(scene, null, "SponsorBreak");
         SponsorBreakLayer layer = root.AddComponent<SponsorBreakLayer>();
         layer.main = main;
         layer.fallback = fallback;
@@ -41,27 +36,27 @@ public static partial class SceneBuilder
     private static void BuildMainBreak(Scene scene, GameObject root, SponsorBreakLayer layer)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject view = ScreenLayer(scene, root, "Main");
-        view.AddComponent<Popup>().AddBackdrop(SponsorNight);
+        GameObject view = Kit.ScreenLayer(scene, root, "Main");
+        view.AddComponent<Popup>().AddBackdrop(Palette.SponsorNight);
 
         Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 90), new Vector2(screen.X, 60), "SPONSOR BREAK", 44f);
-        title.Color = SponsorGold;
-        title.OutlineColor = Ink;
+        title.Color = Palette.SponsorGold;
+        title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3f;
 
         var cardSize = new Vector2(screen.X - 80f, 420f);
-        Image card = UiFactory.CreatePanel(scene, view, "Card", new Vector2(40, (screen.Y - cardSize.Y) / 2f - 40f), cardSize, Cream, "popup_panel");
+        Image card = UiFactory.CreatePanel(scene, view, "Card", new Vector2(40, (screen.Y - cardSize.Y) / 2f - 40f), cardSize, Palette.Cream, "popup_panel");
         card.CornerRadius = 30f;
         UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), ArtNames.Food);
         Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), "Copperpot Pans", 40f);
-        brand.Color = Ink;
+        brand.Color = Palette.Ink;
         Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), "Every great kitchen starts with a good pan. Thanks for watching!", 26f);
-        line.Color = Ink;
+        line.Color = Palette.Ink;
         line.WordWrap = true;
 
         Label countdown = UiFactory.CreateLabel(scene, view, "Countdown", new Vector2(0, screen.Y - 250f), new Vector2(screen.X, 56), string.Empty, 36f);
         countdown.Color = Rgba.White;
-        countdown.OutlineColor = Ink;
+        countdown.OutlineColor = Palette.Ink;
 
         Button close = UiFactory.CreateButton(scene, view, "CloseButton", new Vector2(screen.X - 84f, 24f), new Vector2(60, 60), "close_red", null, layer.CloseMain);
         Label hint = UiFactory.CreateLabel(scene, close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), "Close: no reward", 20f, TextAlign.Right);
@@ -76,15 +71,15 @@ public static partial class SceneBuilder
     private static void BuildPartnerSpot(Scene scene, GameObject root, SponsorBreakLayer layer)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject view = ScreenLayer(scene, root, "Fallback");
-        view.AddComponent<Popup>().AddBackdrop(PartnerTeal);
+        GameObject view = Kit.ScreenLayer(scene, root, "Fallback");
+        view.AddComponent<Popup>().AddBackdrop(Palette.PartnerTeal);
 
         Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 120), new Vector2(screen.X, 50), "A word from our partner", 34f);
-        title.Color = PartnerMint;
+        title.Color = Palette.PartnerMint;
 
         var badge = new Vector2(220, 220);
         Image ring = UiFactory.CreateImage(scene, view, "Ring", new Vector2((screen.X - badge.X) / 2f, screen.Y * 0.3f), badge, "ring");
-        ring.Color = PartnerMint;
+        ring.Color = Palette.PartnerMint;
         Label countdown = UiFactory.CreateLabel(scene, ring.GameObject, "Countdown", Vector2.Zero, badge, string.Empty, 96f);
         countdown.Color = Rgba.White;
         countdown.OutlineColor = new Rgba(0, 40, 42);
@@ -97,11 +92,11 @@ public static partial class SceneBuilder
         Image track = UiFactory.CreateImage(scene, view, "Track", new Vector2(60, screen.Y - 200f), barSize, ArtNames.BarTrackDark);
         track.Color = new Rgba(0, 40, 42);
         Image bar = UiFactory.CreateImage(scene, track.GameObject, "Fill", Vector2.Zero, barSize, ArtNames.BarProgressGreen);
-        bar.Color = PartnerMint;
+        bar.Color = Palette.PartnerMint;
         bar.FillMethod = FillMethod.Horizontal;
 
         Button skip = UiFactory.CreateButton(scene, view, "SkipButton", new Vector2((screen.X - 200f) / 2f, screen.Y - 150f), new Vector2(200, 70), ArtNames.ButtonDisabled, "Skip", layer.SkipPartner);
-        Label caption = skip.GameObject.Find("Label")!.GetComponent<Label>()!;
+        Label caption = Kit.CaptionOf(skip);
         caption.FontSize = 30f;
         caption.Color = Rgba.White;
 
