@@ -1,6 +1,7 @@
 namespace KitchenTower.Core;
 
 /// <summary>The colour of a synthesised note: its partials and its envelope.</summary>
+/// <param name="Partials">The sines the note is made of.</param>
 /// <param name="Attack">Seconds of the linear rise from silence.</param>
 /// <param name="Decay">Seconds in which the level falls to 1/e after the attack.</param>
 /// <param name="Release">Seconds of the linear fade at the note's end, so a cut note does not click.</param>

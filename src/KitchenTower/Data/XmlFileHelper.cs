@@ -1,6 +1,5 @@
 using System.Xml;
 using KitchenTower.Core;
-using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
 

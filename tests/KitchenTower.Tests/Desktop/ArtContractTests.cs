@@ -1,5 +1,4 @@
 using KitchenTower.Art;
-using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;

@@ -7,7 +7,6 @@ using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;
-using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Floors;

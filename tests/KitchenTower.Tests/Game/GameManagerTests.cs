@@ -1,7 +1,5 @@
 using KitchenTower.Data;
-using KitchenTower.Engine.Services;
 using KitchenTower.Game;
-using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Tests.TestSupport;
 

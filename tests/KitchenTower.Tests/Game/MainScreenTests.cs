@@ -1,4 +1,3 @@
-using KitchenTower.Data;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Game;

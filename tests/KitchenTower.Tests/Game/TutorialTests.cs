@@ -1,6 +1,5 @@
 using KitchenTower.Data;
 using KitchenTower.Engine;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Production;

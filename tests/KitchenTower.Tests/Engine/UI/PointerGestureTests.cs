@@ -1,5 +1,4 @@
 using System.Numerics;
-using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Tests.Engine.UI;
