@@ -52,6 +52,7 @@ public static class SceneBuilder
 
         Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
         TopBar.Labels bar = TopBar.Build(scene, canvas);
+        Dock.Build(scene, canvas);
         UpgradePopups.BuildKitchenPopup(scene);
 
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -45,7 +45,7 @@ internal static class Tower
     internal static Parts Build(Scene scene, GameObject canvas, Configuration configuration, ShopManager shop, Rating rating)
     {
         float width = scene.ScreenSize.X;
-        ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBar.Height), new Vector2(width, scene.ScreenSize.Y - TopBar.Height));
+        ScrollView scroll = UiFactory.CreateScrollView(scene, canvas, "TowerScroll", new Vector2(0, TopBar.Height), new Vector2(width, scene.ScreenSize.Y - TopBar.Height - Dock.Height));
         GameObject tower = scroll.Content!;
         tower.Name = "Tower";
 
