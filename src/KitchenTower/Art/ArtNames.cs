@@ -115,6 +115,9 @@ public static class ArtNames
     public const string Making03 = "Making_03";
     public const string Making04 = "Making_04";
 
+    // The achievement screen.
+    public const string Trophy = "trophy";
+
     // Manager skins, one a grade.
     public const string SkinJunior = "Manager01";
     public const string SkinSenior = "Manager02";
@@ -210,6 +213,9 @@ public static class ArtNames
         [ManagerSenior] = new(PictureKind.Avatar, PictureTone.Senior),
         [ManagerExpert] = new(PictureKind.Avatar, PictureTone.Expert),
         [ManagerMaster] = new(PictureKind.Avatar, PictureTone.Master),
+
+        // The achievement screen.
+        [Trophy] = new(PictureKind.Star, PictureTone.Yellow),
     };
 
     /// <summary>Every figure name with the character it is drawn as.</summary>

@@ -153,6 +153,12 @@ public class ArtContractTests
         Show(game, seen);
         managers.ShowEarnCoinView(false);
 
+        // The achievement screen with every row built.
+        managers.ShowAchievement();
+        game.Run(5);
+        seen.Walk(game.Scene);
+        managers.achievementPopup!.SetActive(false);
+
         Notification.instance!.Warning("A warning");
         Notification.instance.Confirm(null, "A question");
         Show(game, seen);
