@@ -44,7 +44,7 @@ public class AchievementScreenTests
         // The day's first start counted one login of the three the first goal asks for.
         Assert.Equal("X5", game.Text(Rows + "/Row111/Reward"));
         Assert.Equal("1/3", game.Text(Rows + "/Row111/Bar/Condition"));
-        Assert.Equal("Play on 3 different days", game.Text(Rows + "/Row111/Description"));
+        Assert.Equal("Days played: 3", game.Text(Rows + "/Row111/Description"));
         Assert.Equal(1f / 3f, game.Find(Rows + "/Row111/Bar/Fill").GetComponent<Image>()!.FillAmount, 4);
         Assert.False(Claim(game, "Row111").Interactable);
         Assert.False(game.Find(Rows + "/Row111/ClaimButton/VideoIcon").ActiveSelf);
