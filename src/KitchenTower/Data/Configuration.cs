@@ -16,6 +16,9 @@ public sealed class Configuration
     public Restaurant restaurant;
     public FreeCash freeCash;
 
+    /// <summary>The coins that carry a lump sum to the cash label; the shipped values when the file has none.</summary>
+    public CoinBurst coinBurst = CoinBurst.Shipped;
+
     /// <summary>One row per barrier in floor order: row i serves the barrier at (i + 1) × barrierStep floors.</summary>
     public Barrier[] barrier = [];
 
@@ -150,6 +153,24 @@ public sealed class Configuration
 
         /// <summary>Seconds of the cooldown after a completed batch.</summary>
         public int cooldownPerAds;
+    }
+
+    public struct CoinBurst
+    {
+        /// <summary>The values the game ships with.</summary>
+        public static readonly CoinBurst Shipped = new() { itemCount = 10, randomRadius = 70f, spawnDeltaTime = 0.06f, movementSpeed = 10f };
+
+        /// <summary>Coins in one burst; the sum is split among them.</summary>
+        public int itemCount;
+
+        /// <summary>Half-width, in pixels, of the square around the burst's start in which each coin's first stop is drawn.</summary>
+        public float randomRadius;
+
+        /// <summary>Seconds between two coins of one burst.</summary>
+        public float spawnDeltaTime;
+
+        /// <summary>Share of the way to its next stop that a coin covers per second (an eased approach).</summary>
+        public float movementSpeed;
     }
 
     public struct Barrier

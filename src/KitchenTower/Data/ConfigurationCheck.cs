@@ -31,6 +31,7 @@ public sealed class ConfigurationCheck
         check.CheckRestaurant();
         check.CheckFreeCash();
         check.CheckBarrier();
+        check.CheckCoinBurst();
         check.CheckManagers();
         if (check.refused.Count > 0)
         {
@@ -161,6 +162,21 @@ public sealed class ConfigurationCheck
             rows[i].unlockDuration = AtLeast(rows[i].unlockDuration, 1, "barrier[" + i + "].unlockDuration");
             rows[i].diamondToUnlock = AtLeast(rows[i].diamondToUnlock, 0, "barrier[" + i + "].diamondToUnlock");
             rows[i].reduceProcessTime = AtLeast(rows[i].reduceProcessTime, 0, "barrier[" + i + "].reduceProcessTime");
+        }
+    }
+
+    private void CheckCoinBurst()
+    {
+        ref Configuration.CoinBurst c = ref config.coinBurst;
+        RefuseBelow(c.itemCount, 1, "coinBurst.itemCount");
+        // A coin that never moves would never credit its share.
+        Positive(c.movementSpeed, "coinBurst.movementSpeed");
+        foreach ((float value, string name) in new[] { (c.randomRadius, "coinBurst.randomRadius"), (c.spawnDeltaTime, "coinBurst.spawnDeltaTime") })
+        {
+            if (!float.IsFinite(value) || value < 0)
+            {
+                Refuse(name + " " + value + " must be 0 or more");
+            }
         }
     }
 

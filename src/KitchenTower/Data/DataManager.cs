@@ -28,6 +28,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Hooks that run after every save (login bookkeeping writes its own keys and flushes).</summary>
     internal readonly List<Action> saveHooks = new();
 
+    /// <summary>Hooks that run before the save of a pause or a quit, so cash still on its way to the wallet is in it.</summary>
+    internal readonly List<Action> settleHooks = new();
+
     private bool lastFlushFailed;
 
     private IPreferencesStore Store => Scene.Services.Preferences;
@@ -86,6 +89,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     protected override void OnApplicationQuit()
     {
+        RunSettleHooks();
         SaveDatabase();
         RunSaveHooks();
     }
@@ -94,6 +98,7 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (paused)
         {
+            RunSettleHooks();
             SaveDatabase();
             RunSaveHooks();
         }
@@ -223,6 +228,14 @@ public sealed class DataManager : Singleton<DataManager>
         foreach (Action hook in saveHooks)
         {
             RunGuarded(hook, "save hook");
+        }
+    }
+
+    private void RunSettleHooks()
+    {
+        for (int i = 0; i < settleHooks.Count; i++)
+        {
+            RunGuarded(settleHooks[i], "settle hook");
         }
     }
 

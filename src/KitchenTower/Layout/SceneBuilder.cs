@@ -69,6 +69,7 @@ public static class SceneBuilder
 
         ManagerScreen.Build(scene, configuration);
         AchievementScreen.Build(scene);
+        CoinBurst.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
