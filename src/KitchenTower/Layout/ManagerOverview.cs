@@ -12,7 +12,7 @@ internal static class ManagerOverview
     /// <summary>Height of one row.</summary>
     internal const float RowHeight = 128f;
 
-    private const float SideColumn = 150f;
+    private const float SideColumn = 140f;
 
     /// <summary>Places the scene's <see cref="OverviewPopup"/>, hidden, and its button in the dock.</summary>
     internal static OverviewPopup Build(Scene scene)
@@ -63,7 +63,7 @@ internal static class ManagerOverview
         popup.disableSprite = ArtNames.ButtonDisabled;
         popup._adsObject = badge.GameObject;
 
-        Dock.AddButton(scene, Dock.Overview, "OverviewButton", ArtNames.ButtonBlue, ArtNames.Avatar, "OVERVIEW", popup.Show);
+        Dock.AddButton(scene, Dock.Overview, "OverviewButton", ArtNames.ButtonBlue, ArtNames.Avatar, "UNITS", popup.Show);
         return popup;
     }
 
@@ -84,24 +84,24 @@ internal static class ManagerOverview
         GameObject seated = Kit.Group(scene, row, "Assigned", new Vector2(0, 36), new Vector2(width, RowHeight - 36f));
         Image avatar = UiFactory.CreateImage(scene, seated, "Avatar", new Vector2(17, 4), new Vector2(70, 70), null);
         Image ring = UiFactory.CreateImage(scene, seated, "AvatarRing", new Vector2(12, 0), new Vector2(80, 80), ArtNames.Ring);
-        float middle = width - SideColumn - 104f;
+        float side = width - SideColumn - 8f;
+        float middle = side - 110f;
         Label grade = UiFactory.CreateLabel(scene, seated, "Experience", new Vector2(102, 0), new Vector2(middle, 26), string.Empty, 20f, TextAlign.Left);
         Image skillBadge = UiFactory.CreateImage(scene, seated, "SkillBadge", new Vector2(100, 28), new Vector2(34, 34), ArtNames.BadgeDark);
         Image skill = UiFactory.CreateImage(scene, skillBadge.GameObject, "SkillIcon", new Vector2(5, 5), new Vector2(24, 24), null);
-        Label effect = UiFactory.CreateLabel(scene, seated, "Effect", new Vector2(140, 30), new Vector2(middle - 38, 30), string.Empty, 19f, TextAlign.Left);
+        Label effect = UiFactory.CreateLabel(scene, seated, "Effect", new Vector2(140, 30), new Vector2(middle - 38, 30), string.Empty, 17f, TextAlign.Left);
         effect.Color = Palette.Ink;
         UiFactory.CreateImage(scene, seated, "DurationIcon", new Vector2(104, 66), new Vector2(18, 18), ArtNames.Clock);
         Label duration = UiFactory.CreateLabel(scene, seated, "Duration", new Vector2(126, 62), new Vector2(middle - 24, 26), string.Empty, 17f, TextAlign.Left);
         duration.Color = Palette.Muted;
 
-        float side = width - SideColumn - 8f;
         UiFactory.CreateImage(scene, seated, "CoinIcon", new Vector2(side, 2), new Vector2(24, 24), ArtNames.Coin);
         Label output = UiFactory.CreateLabel(scene, seated, "Performance", new Vector2(side + 28, 0), new Vector2(SideColumn - 28, 28), string.Empty, 20f, TextAlign.Left);
         output.Color = Palette.GainGreen;
         Button activate = UiFactory.CreateButton(scene, seated, "ActivateButton", new Vector2(side, 32), new Vector2(SideColumn, 48), ArtNames.ButtonPurple, null, item.ManagerActivate);
         activate.DisabledPicture = ArtNames.ButtonDisabled;
         UiFactory.CreateImage(scene, activate.GameObject, "PlayIcon", new Vector2(8, 10), new Vector2(28, 28), ArtNames.Video);
-        Kit.ButtonText(scene, activate.GameObject, "Caption", new Vector2(36, 0), new Vector2(SideColumn - 40, 48), 20f).Text = "ACTIVATE";
+        Kit.ButtonText(scene, activate.GameObject, "Caption", new Vector2(36, 0), new Vector2(SideColumn - 40, 48), 19f).Text = "ACTIVATE";
 
         GameObject empty = Kit.Group(scene, row, "Unassigned", new Vector2(0, 36), new Vector2(width, RowHeight - 36f));
         UiFactory.CreateImage(scene, empty, "EmptySeat", new Vector2(12, 0), new Vector2(80, 80), ArtNames.ManagerSeatEmpty);
