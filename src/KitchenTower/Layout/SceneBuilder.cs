@@ -70,6 +70,7 @@ public static class SceneBuilder
         ManagerScreen.Build(scene, configuration);
         AchievementScreen.Build(scene);
         CoinBurst.Build(scene, configuration);
+        ManagerOverview.Build(scene);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

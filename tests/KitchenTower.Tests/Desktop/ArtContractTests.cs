@@ -134,6 +134,12 @@ public class ArtContractTests
             managers.Close();
         }
 
+        // The overview with every skill ready, then again once they are spent.
+        OverviewPopup overview = OverviewPopup.Instance;
+        overview.Show();
+        Show(game, seen);
+        overview.Close();
+
         // The seated managers' skills, spent: the boost glow and the greyed badges.
         foreach (ManagerItem card in Cards(game))
         {
@@ -152,6 +158,9 @@ public class ArtContractTests
         managers.ShowEarnCoinView(true);
         Show(game, seen);
         managers.ShowEarnCoinView(false);
+        overview.Show();
+        Show(game, seen);
+        overview.Close();
 
         // The achievement screen with every row built.
         managers.ShowAchievement();
