@@ -68,6 +68,8 @@ public static class SceneBuilder
         game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
 
         ManagerScreen.Build(scene, configuration);
+        Layout.SettingsPopup.Build(scene, bar.Settings);
+        RatingPrompt.Build(scene, rating);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
