@@ -10,7 +10,7 @@ namespace KitchenTower.Layout;
 internal static class SettingsPopup
 {
     private const float BoxWidth = 440f;
-    private const float BoxHeight = 360f;
+    private const float BoxHeight = 290f;
     private const float RowTop = 70f;
     private const float RowHeight = 110f;
 
