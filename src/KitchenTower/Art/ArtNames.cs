@@ -124,6 +124,14 @@ public static class ArtNames
     public const string SkinExpert = "Manager03";
     public const string SkinMaster = "Manager04";
 
+    // Settings popup and rating prompt.
+    public const string SettingsGear = "settings_gear";
+    public const string MusicOn = "switch_music_on";
+    public const string MusicOff = "switch_music_off";
+    public const string SoundOn = "switch_sound_on";
+    public const string SoundOff = "switch_sound_off";
+    public const string RatingStar = "rating_star";
+
     /// <summary>Every picture name with what it shows.</summary>
     public static readonly IReadOnlyDictionary<string, ArtPicture> Pictures = new Dictionary<string, ArtPicture>(StringComparer.Ordinal)
     {
@@ -216,6 +224,14 @@ public static class ArtNames
 
         // The achievement screen.
         [Trophy] = new(PictureKind.Star, PictureTone.Yellow),
+
+        // Settings popup and rating prompt.
+        [SettingsGear] = new(PictureKind.Gear),
+        [MusicOn] = new(PictureKind.MusicOn),
+        [MusicOff] = new(PictureKind.MusicOff),
+        [SoundOn] = new(PictureKind.SoundOn),
+        [SoundOff] = new(PictureKind.SoundOff),
+        [RatingStar] = new(PictureKind.Star, PictureTone.Yellow),
     };
 
     /// <summary>Every figure name with the character it is drawn as.</summary>

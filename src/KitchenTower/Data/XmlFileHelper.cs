@@ -8,7 +8,7 @@ namespace KitchenTower.Data;
 /// row the field elements' names and texts. Each file is parsed once per run. A missing or unreadable
 /// file is logged (once per name) and gives no rows, never an exception.
 /// </summary>
-public static class XmlFileHelper
+public static partial class XmlFileHelper
 {
     /// <summary>Every document parsed so far in the running game, by file name.</summary>
     public static Dictionary<string, XmlDocument> _xmlFileLoadedIndexs => SceneState<Cache>.Get().documents;

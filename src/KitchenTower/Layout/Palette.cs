@@ -65,4 +65,9 @@ internal static class Palette
     internal static readonly Rgba PartnerTeal = new(12, 92, 96, 252);
 
     internal static readonly Rgba PartnerMint = new(170, 240, 214);
+
+    /// <summary>The settings popup's status outline of a channel that plays, and of a muted one.</summary>
+    internal static readonly Rgba SwitchOn = new(46, 125, 50);
+
+    internal static readonly Rgba SwitchOff = new(150, 40, 40);
 }

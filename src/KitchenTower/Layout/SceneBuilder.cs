@@ -71,6 +71,8 @@ public static class SceneBuilder
         AchievementScreen.Build(scene);
         CoinBurst.Build(scene, configuration);
         ManagerOverview.Build(scene);
+        Layout.SettingsPopup.Build(scene, bar.Settings);
+        RatingPrompt.Build(scene, rating);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

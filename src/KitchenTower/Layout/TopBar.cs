@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Art;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 
@@ -19,16 +20,19 @@ internal static class TopBar
         Label cash = UiFactory.CreateLabel(scene, bar, "Cash", new Vector2(56, 10), new Vector2(190, 44), "0", 34f, TextAlign.Left);
         Label idle = UiFactory.CreateLabel(scene, bar, "IdleRate", new Vector2(58, 52), new Vector2(190, 26), "0/s", 20f, TextAlign.Left);
 
-        UiFactory.CreateImage(scene, bar, "DiamondIcon", new Vector2(width - 170, 18), new Vector2(34, 34), "diamond");
-        Label diamond = UiFactory.CreateLabel(scene, bar, "Diamond", new Vector2(width - 130, 12), new Vector2(116, 44), "0", 32f, TextAlign.Left);
+        UiFactory.CreateImage(scene, bar, "DiamondIcon", new Vector2(width - 226, 18), new Vector2(34, 34), "diamond");
+        Label diamond = UiFactory.CreateLabel(scene, bar, "Diamond", new Vector2(width - 186, 12), new Vector2(116, 44), "0", 32f, TextAlign.Left);
+
+        // The settings gear at the right end; the settings popup binds it.
+        Button settings = UiFactory.CreateButton(scene, bar, "Settings", new Vector2(width - 64, 14), new Vector2(54, 54), ArtNames.SettingsGear, null, null);
 
         Kit.Outlined(cash);
         Kit.Outlined(diamond);
         idle.Color = Palette.IdleYellow;
         idle.OutlineColor = Palette.Ink;
-        return new Labels(cash, diamond, idle);
+        return new Labels(cash, diamond, idle, settings);
     }
 
-    /// <summary>The labels the central game object keeps up to date.</summary>
-    internal readonly record struct Labels(Label Cash, Label Diamond, Label IdleRate);
+    /// <summary>The labels the central game object keeps up to date, and the settings gear.</summary>
+    internal readonly record struct Labels(Label Cash, Label Diamond, Label IdleRate, Button Settings);
 }

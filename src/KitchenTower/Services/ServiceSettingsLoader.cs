@@ -19,7 +19,6 @@ public static class ServiceSettingsLoader
 
     private const int ApiKeyLength = 32;
     private const int PieceLength = 4;
-    private const int CipherKeyBytes = 8;
 
     /// <summary>Loads and checks the shipped settings; empty settings (with a warning) when the file is missing or unreadable.</summary>
     public static ServiceSettings Load(IResources resources, ILog log)
@@ -54,7 +53,7 @@ public static class ServiceSettingsLoader
         settings.tracking ??= new TrackingSettings();
         Check(settings.tracking, log);
         settings.cipher ??= new CipherSettings();
-        settings.cipher.key = CheckCipherKey(settings.cipher.key, log);
+        settings.cipher.Check(log);
         settings.adverts ??= new AdvertSettings();
         Check(settings.adverts, log);
         settings.sponsorBreak ??= new SponsorBreakSettings();
@@ -144,23 +143,6 @@ public static class ServiceSettingsLoader
             log.Warning("tracking.fifthFloorPieces is not a list of 10 pieces of 4 lower-case letters and digits; no fifth-floor events are sent");
             tracking.fifthFloorPieces = [];
         }
-    }
-
-    private static string CheckCipherKey(string? key, ILog log)
-    {
-        // Only a key of exactly 8 bytes works; empty switches the cipher off. Absent is not warned about, as nothing ciphers yet.
-        if (key is null || key.Length == 0)
-        {
-            return "";
-        }
-
-        if (System.Text.Encoding.UTF8.GetByteCount(key) != CipherKeyBytes)
-        {
-            log.Warning("cipher.key is not 8 bytes long; the text cipher is off");
-            return "";
-        }
-
-        return key;
     }
 
     private static string CheckPrefix(string? prefix, string name, ILog log)

@@ -1,4 +1,5 @@
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
@@ -85,6 +86,20 @@ public class ArtContractTests
         seen.Walk(game.Scene); // counting down
         game.Run(120);
         seen.Walk(game.Scene); // ready to open
+        barrier.UnlockBarrierFinal();
+        game.Step();
+        seen.Walk(game.Scene); // the rating prompt
+
+        // The settings popup with both switches off, then on again.
+        SettingsPopup settings = game.Scene.FindObjectOfType<SettingsPopup>()!;
+        settings.Show(true);
+        SoundManager.Instance.MusicChange();
+        SoundManager.Instance.SoundChange();
+        game.Step();
+        seen.Walk(game.Scene);
+        SoundManager.Instance.MusicChange();
+        SoundManager.Instance.SoundChange();
+        settings.Show(false);
     }
 
     /// <summary>A tower with a manager of each grade at work, every popup opened on it in both looks of its buttons.</summary>
