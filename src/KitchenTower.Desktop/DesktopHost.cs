@@ -4,6 +4,7 @@ using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
+using KitchenTower.Game;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop;
@@ -19,14 +20,18 @@ public sealed class DesktopHost
     /// <summary>Longest step a single frame may take, so a stall (a dragged window) is not one huge jump.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
-    /// <summary>Logged once the first frame is on screen: a crash before it is one of opening the window.</summary>
+    /// <summary>Logged once the first frame of the game is on screen (after the loading screen, when there is one).</summary>
     public const string FirstFrameMarker = "First frame drawn";
+
+    /// <summary>Logged once the loading screen's first frame is on screen: a crash before it is one of opening the window.</summary>
+    public const string LoadingFrameMarker = "Loading screen drawn";
 
     // How long to wait between looks at a minimised window.
     private const int MinimisedPollMilliseconds = 50;
 
     private readonly HostOptions options;
-    private readonly GameLoop loop;
+    private readonly GameStart? start;
+    private GameLoop loop;
     private readonly SceneRenderer renderer;
     private readonly IPreferencesStore preferences;
     private readonly ILog log;
@@ -43,11 +48,19 @@ public sealed class DesktopHost
         this.log = log;
     }
 
+    /// <summary>Runs the loading screen of <paramref name="start"/>, then the game it builds.</summary>
+    public DesktopHost(HostOptions options, GameStart start, SceneRenderer renderer, IPreferencesStore preferences, ILog log)
+        : this(options, start.Current, renderer, preferences, log)
+    {
+        this.start = start;
+    }
+
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
         FrameStats? stats = options.NoFrameCap ? new FrameStats() : null;
         int frames = 0;
+        int loadingFrames = 0;
         int exitCode = 0;
         try
         {
@@ -79,6 +92,24 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Draw(loop.Scene, box);
                 Raylib.EndDrawing();
+
+                if (start != null && !start.InGame)
+                {
+                    // Loading frames are not the game's: the frame budget and the first-frame line count the game's.
+                    loadingFrames++;
+                    if (loadingFrames == 1)
+                    {
+                        log.Info(LoadingFrameMarker);
+                    }
+
+                    if (start.TryEnterGame())
+                    {
+                        loop = start.Current;
+                        lastStep = Raylib.GetTime();
+                    }
+
+                    continue;
+                }
 
                 frames++;
                 if (frames == 1)

@@ -50,10 +50,16 @@ try
         };
 
         renderer = new SceneRenderer(FontCache.Load(log));
-        GameLoop loop = options.Stress ? StressScene.Create(services)
-            : options.Showcase ? RendererShowcase.Create(services)
-            : KitchenTower.SceneBuilder.CreateGame(services);
-        host = new DesktopHost(options, loop, renderer, preferences, log);
+        if (options.Stress || options.Showcase)
+        {
+            GameLoop loop = options.Stress ? StressScene.Create(services) : RendererShowcase.Create(services);
+            host = new DesktopHost(options, loop, renderer, preferences, log);
+        }
+        else
+        {
+            // The game starts on its loading screen; the files are read behind it and the game is built at its end.
+            host = new DesktopHost(options, KitchenTower.Game.GameStart.Begin(services), renderer, preferences, log);
+        }
     }
     catch (Exception e)
     {

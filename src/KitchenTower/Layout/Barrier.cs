@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -36,7 +37,7 @@ internal static class Barrier
         GameObject site = panel.GameObject;
         Tape(scene, site, size);
 
-        Kit.InkText(UiFactory.CreateLabel(scene, site, "Title", new Vector2(14, 16), new Vector2(size.X - 28, 30), "BUILD A NEW KITCHEN", 22f, TextAlign.Left));
+        Kit.InkText(UiFactory.CreateLabel(scene, site, "Title", new Vector2(14, 16), new Vector2(size.X - 28, 30), string.Empty, 22f, TextAlign.Left)).Localised("BuildKitchen");
 
         Button buy = UiFactory.CreateButton(scene, site, "BuyButton", new Vector2(12, 50), new Vector2(232, 76), barrier.general.buttonEnableSprite, null, barrier.UnlockKitchenWithCoin);
         UiFactory.CreateImage(scene, buy.GameObject, "CoinIcon", new Vector2(14, 18), new Vector2(40, 40), "coin");
@@ -80,13 +81,13 @@ internal static class Barrier
         Image padlock = UiFactory.CreateImage(scene, stage, "Padlock", new Vector2(14, 28), new Vector2(66, 78), "padlock");
         padlock.Color = Palette.Gold;
 
-        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Title", new Vector2(90, 18), new Vector2(150, 34), "BARRIER", 28f, TextAlign.Left));
+        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Title", new Vector2(90, 18), new Vector2(150, 34), string.Empty, 28f, TextAlign.Left)).Localised("Barrier");
         UiFactory.CreateImage(scene, stage, "ClockIcon", new Vector2(90, 62), new Vector2(30, 30), "clock");
         Label duration = Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Duration", new Vector2(126, 56), new Vector2(112, 40), string.Empty, 26f, TextAlign.Left));
 
         var buttonSize = new Vector2(size.X - 254, 92);
         Button start = UiFactory.CreateButton(scene, stage, "StartButton", new Vector2(244, 24), buttonSize, barrier.general.buttonEnableSprite, null, barrier.StartProcess);
-        Kit.ButtonText(scene, start.GameObject, "Caption", new Vector2(0, 4), new Vector2(buttonSize.X, 28), 20f).Text = "START";
+        Kit.ButtonText(scene, start.GameObject, "Caption", new Vector2(0, 4), new Vector2(buttonSize.X, 28), 20f).Localised("BarrierStart");
         UiFactory.CreateImage(scene, start.GameObject, "CoinIcon", new Vector2(12, 42), new Vector2(34, 34), "coin");
         Label price = Kit.ButtonText(scene, start.GameObject, "Price", new Vector2(48, 34), new Vector2(buttonSize.X - 54, 50), 30f);
 
@@ -112,7 +113,7 @@ internal static class Barrier
         fill.CornerRadius = 9f;
         fill.FillMethod = FillMethod.Horizontal;
 
-        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Caption", new Vector2(78, 88), new Vector2(160, 30), "UNLOCKING...", 20f));
+        Kit.Outlined(UiFactory.CreateLabel(scene, stage, "Caption", new Vector2(78, 88), new Vector2(160, 30), string.Empty, 20f)).Localised("BarrierUnlocking");
 
         var buttonSize = new Vector2(size.X - 254, 54);
         Button video = UiFactory.CreateButton(scene, stage, "VideoButton", new Vector2(244, 16), buttonSize, "button_purple", null, barrier.ReduceProcess);
@@ -139,7 +140,7 @@ internal static class Barrier
         Vector2 corner = -open.Transform.Size / 2f;
         Image padlock = UiFactory.CreateImage(scene, open.GameObject, "Padlock", corner + new Vector2(18, 18), new Vector2(52, 60), "padlock_open");
         padlock.Color = Palette.Gold;
-        Label caption = UiFactory.CreateLabel(scene, open.GameObject, "Caption", corner + new Vector2(76, 8), new Vector2(open.Transform.Size.X - 90, 80), "TAP TO OPEN!", 34f);
+        Label caption = UiFactory.CreateLabel(scene, open.GameObject, "Caption", corner + new Vector2(76, 8), new Vector2(open.Transform.Size.X - 90, 80), string.Empty, 34f).Localised("BarrierTapToOpen");
         caption.Color = Palette.Ink;
         caption.OutlineColor = Palette.Cream;
 

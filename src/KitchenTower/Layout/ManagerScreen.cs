@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -41,18 +42,20 @@ internal static class ManagerScreen
 
         var size = new Vector2(screen.X - 36f, MathF.Min(850f, screen.Y - 90f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
-        Kit.Ribbon(scene, panel, size.X, "MANAGERS");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "ManagersTitle");
         Kit.CloseButton(scene, panel, size.X, popup.Close);
 
         Label unit = UiFactory.CreateLabel(scene, panel, "Unit", new Vector2(20, 50), new Vector2(size.X - 40, 36), string.Empty, 28f);
         unit.Color = Palette.Ink;
 
         float inner = size.X - 28f;
-        Kit.SectionLabel(scene, panel, "AssignedLabel", new Vector2(24, 88), "IN THE SEAT");
+        Kit.SectionLabel(scene, panel, "AssignedLabel", new Vector2(24, 88), string.Empty);
+        panel.Localised("AssignedLabel", "ManagerInTheSeat");
         Image seatSlot = UiFactory.CreateImage(scene, panel, "SeatSlot", new Vector2(14, 116), new Vector2(inner, CardHeight), "slot_panel");
         seatSlot.Color = Palette.Inset;
         seatSlot.CornerRadius = 18f;
-        Label seatHint = UiFactory.CreateLabel(scene, seatSlot.GameObject, "Hint", Vector2.Zero, seatSlot.Transform.Size, "Empty seat: hire or assign a manager", 22f);
+        Label seatHint = UiFactory.CreateLabel(scene, seatSlot.GameObject, "Hint", Vector2.Zero, seatSlot.Transform.Size, string.Empty, 22f).Localised("ManagerEmptySeat");
         seatHint.Color = Palette.Muted;
 
         GameObject assigned = Kit.Group(scene, panel, "Assigned", new Vector2(14, 116), new Vector2(inner, CardHeight));
@@ -60,12 +63,13 @@ internal static class ManagerScreen
 
         float listTop = 116f + CardHeight + 42f;
         float hireTop = size.Y - 124f;
-        Kit.SectionLabel(scene, panel, "WaitingLabel", new Vector2(24, listTop - 28f), "WAITING FOR A SEAT");
+        Kit.SectionLabel(scene, panel, "WaitingLabel", new Vector2(24, listTop - 28f), string.Empty);
+        panel.Localised("WaitingLabel", "ManagerWaiting");
         var listSize = new Vector2(inner, hireTop - listTop - 12f);
         Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, listTop), listSize, "list_panel");
         inset.Color = Palette.Inset;
         inset.CornerRadius = 18f;
-        Label listHint = UiFactory.CreateLabel(scene, inset.GameObject, "Hint", new Vector2(0, 20), new Vector2(inner, 90), "No managers waiting.\nHire one below!", 22f);
+        Label listHint = UiFactory.CreateLabel(scene, inset.GameObject, "Hint", new Vector2(0, 20), new Vector2(inner, 90), string.Empty, 22f).Localised("ManagerNoneWaiting");
         listHint.Color = Palette.Muted;
         listHint.WordWrap = true;
         ScrollView list = UiFactory.CreateScrollView(scene, panel, "Unassigned", new Vector2(14, listTop), listSize, 10f);
@@ -73,15 +77,15 @@ internal static class ManagerScreen
         var hireSize = new Vector2((inner - 10f) / 2f, 104f);
         Button hire = UiFactory.CreateButton(scene, panel, "HireButton", new Vector2(14, hireTop), hireSize, "button_green", null, null);
         hire.Bind(popup.HireManager, false);
-        Kit.ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "HIRE";
+        Kit.ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Localised("ManagerHire");
         UiFactory.CreateImage(scene, hire.GameObject, "CoinIcon", new Vector2(22, 48), new Vector2(38, 38), "coin");
         Label price = Kit.ButtonText(scene, hire.GameObject, "Price", new Vector2(64, 40), new Vector2(hireSize.X - 80, 50), 34f);
 
         Button special = UiFactory.CreateButton(scene, panel, "HireSpecialButton", new Vector2(24 + hireSize.X, hireTop), hireSize, "button_purple", null, null);
         special.Bind(popup.HireManager, true);
-        Kit.ButtonText(scene, special.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Text = "FREE HIRE";
+        Kit.ButtonText(scene, special.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Localised("ManagerFreeHire");
         UiFactory.CreateImage(scene, special.GameObject, "PlayIcon", new Vector2(18, 50), new Vector2(38, 38), "video");
-        Kit.ButtonText(scene, special.GameObject, "Note", new Vector2(58, 44), new Vector2(hireSize.X - 68, 42), 22f).Text = "Senior or better";
+        Kit.ButtonText(scene, special.GameObject, "Note", new Vector2(58, 44), new Vector2(hireSize.X - 68, 42), 22f).Localised("ManagerFreeHireNote");
         special.GameObject.SetActive(false);
 
         GameObject hint = Kit.Pointer(scene, panel, "Tutorial6", new Vector2(14 + (hireSize.X / 2f) - 20f, hireTop - 50f));
@@ -131,14 +135,14 @@ internal static class ManagerScreen
         var faceSize = new Vector2(width - 136f, 50f);
         GameObject seated = Face(scene, card, "Assigned", faceSize);
         float unassignWidth = 138f;
-        CardButton(scene, seated, "UnassignButton", Vector2.Zero, new Vector2(unassignWidth, faceSize.Y), "button_orange", "UNASSIGN", item.Unassign);
+        CardButton(scene, seated, "UnassignButton", Vector2.Zero, new Vector2(unassignWidth, faceSize.Y), "button_orange", string.Empty, item.Unassign).GameObject.Localised("Label", "ManagerUnassign");
         Button activate = CardButton(scene, seated, "ActivateButton", new Vector2(unassignWidth + 10f, 0), new Vector2(faceSize.X - unassignWidth - 10f, faceSize.Y), "button_green", ManagerItem.ActivateCaption, item.Activate);
         activate.DisabledPicture = "buttonDisableSprite";
 
         GameObject waiting = Face(scene, card, "Unassigned", faceSize);
         float sellWidth = 118f;
-        CardButton(scene, waiting, "AssignButton", Vector2.Zero, new Vector2(faceSize.X - sellWidth - 10f, faceSize.Y), "button_green", "ASSIGN", item.Assign);
-        CardButton(scene, waiting, "SellButton", new Vector2(faceSize.X - sellWidth, 0), new Vector2(sellWidth, faceSize.Y), "button_red", "SELL", item.Sell);
+        CardButton(scene, waiting, "AssignButton", Vector2.Zero, new Vector2(faceSize.X - sellWidth - 10f, faceSize.Y), "button_green", string.Empty, item.Assign).GameObject.Localised("Label", "ManagerAssign");
+        CardButton(scene, waiting, "SellButton", new Vector2(faceSize.X - sellWidth, 0), new Vector2(sellWidth, faceSize.Y), "button_red", string.Empty, item.Sell).GameObject.Localised("Label", "ManagerSell");
 
         item.assignedLayout = seated;
         item.unassignLayout = waiting;
@@ -164,7 +168,8 @@ internal static class ManagerScreen
 
         var size = new Vector2(screen.X - 70f, 520f);
         GameObject box = Kit.Box(scene, dialog, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "SELL MANAGER");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "SellTitle");
         Kit.CloseButton(scene, box, size.X, sell.Cancel);
 
         Portrait portrait = BuildPortrait(scene, box, new Vector2((size.X / 2f) - 60f, 56), 120f);
@@ -178,21 +183,21 @@ internal static class ManagerScreen
         Label duration = UiFactory.CreateLabel(scene, box, "Duration", new Vector2(120, 284), new Vector2(size.X - 140, 32), string.Empty, 22f, TextAlign.Left);
         duration.Color = Palette.Muted;
 
-        Label question = UiFactory.CreateLabel(scene, box, "Question", new Vector2(20, 326), new Vector2(size.X - 40, 36), "Sell this manager for:", 24f);
+        Label question = UiFactory.CreateLabel(scene, box, "Question", new Vector2(20, 326), new Vector2(size.X - 40, 36), string.Empty, 24f).Localised("SellQuestion");
         question.Color = Palette.Ink;
 
         var buttonSize = new Vector2((size.X - 70f) / 2f, 112f);
         float top = size.Y - buttonSize.Y - 28f;
         Button halfButton = UiFactory.CreateButton(scene, box, "SellHalfButton", new Vector2(25, top), buttonSize, "button_orange", null, null);
         halfButton.Bind(sell.Sell, false);
-        Kit.ButtonText(scene, halfButton.GameObject, "Caption", new Vector2(0, 6), new Vector2(buttonSize.X, 32), 24f).Text = "SELL NOW";
+        Kit.ButtonText(scene, halfButton.GameObject, "Caption", new Vector2(0, 6), new Vector2(buttonSize.X, 32), 24f).Localised("SellNow");
         UiFactory.CreateImage(scene, halfButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
         Label half = Kit.ButtonText(scene, halfButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
         Button fullButton = UiFactory.CreateButton(scene, box, "SellFullButton", new Vector2(45 + buttonSize.X, top), buttonSize, "button_purple", null, null);
         fullButton.Bind(sell.Sell, true);
         UiFactory.CreateImage(scene, fullButton.GameObject, "PlayIcon", new Vector2(14, 6), new Vector2(32, 32), "video");
-        Kit.ButtonText(scene, fullButton.GameObject, "Caption", new Vector2(44, 6), new Vector2(buttonSize.X - 52, 32), 24f).Text = "FULL PRICE";
+        Kit.ButtonText(scene, fullButton.GameObject, "Caption", new Vector2(44, 6), new Vector2(buttonSize.X - 52, 32), 24f).Localised("SellFullPrice");
         UiFactory.CreateImage(scene, fullButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
         Label full = Kit.ButtonText(scene, fullButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
@@ -218,10 +223,11 @@ internal static class ManagerScreen
 
         var size = new Vector2(screen.X - 90f, 430f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "NEED CASH?");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "EarnCashTitle");
         Kit.CloseButton(scene, box, size.X, null).Bind(earn.Show, false);
 
-        Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 60), new Vector2(size.X - 60, 80), "Watch a short video and get", 26f);
+        Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 60), new Vector2(size.X - 60, 80), string.Empty, 26f).Localised("EarnCashText");
         text.Color = Palette.Ink;
         text.WordWrap = true;
 
@@ -237,7 +243,7 @@ internal static class ManagerScreen
         var buttonSize = new Vector2(size.X - 80f, 96f);
         Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, "button_green", null, earn.WatchAdsToEarnCoins);
         UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), "video");
-        Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Text = "WATCH VIDEO";
+        Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Localised("EarnCashWatch");
 
         view.SetActive(false);
         earn.earnCoinPopup = view;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
@@ -25,13 +26,16 @@ internal static class MessageDialog
 
         var buttonSize = new Vector2((boxSize.X - 90f) / 2f, 86f);
         float buttonTop = boxSize.Y - buttonSize.Y - 30f;
-        Button ok = UiFactory.CreateButton(scene, boxObj, "Ok", corner + new Vector2(30f, buttonTop), buttonSize, "button_green", "OK", notification.Apply);
-        Button cancel = UiFactory.CreateButton(scene, boxObj, "Cancel", corner + new Vector2(boxSize.X - 30f - buttonSize.X, buttonTop), buttonSize, "button_red", "Cancel", notification.Cancel);
+        Button ok = UiFactory.CreateButton(scene, boxObj, "Ok", corner + new Vector2(30f, buttonTop), buttonSize, "button_green", string.Empty, notification.Apply);
+        Button cancel = UiFactory.CreateButton(scene, boxObj, "Cancel", corner + new Vector2(boxSize.X - 30f - buttonSize.X, buttonTop), buttonSize, "button_red", string.Empty, notification.Cancel);
         foreach (Button button in new[] { ok, cancel })
         {
             // A softer outline than the kit's, on the big answer buttons.
             Kit.Caption(button, 32f).OutlineColor = new Rgba(0, 0, 0, 110);
         }
+
+        Kit.CaptionOf(ok).Localised("DialogOk");
+        Kit.CaptionOf(cancel).Localised("DialogCancel");
 
         confirm.SetActive(false);
 

@@ -38,6 +38,7 @@ public static class SceneBuilder
         DataManager data = scene.CreateObject("DataManager").AddComponent<DataManager>();
         data.configuration = configuration;
         PlayerSession.Register(data);
+        data.startupLoaders.Add(Localize.LoadLocalizeXML);
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;

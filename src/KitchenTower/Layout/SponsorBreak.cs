@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Services;
@@ -39,7 +40,7 @@ internal static class SponsorBreak
         GameObject view = Kit.ScreenLayer(scene, root, "Main");
         view.AddComponent<Popup>().AddBackdrop(Palette.SponsorNight);
 
-        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 90), new Vector2(screen.X, 60), "SPONSOR BREAK", 44f);
+        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 90), new Vector2(screen.X, 60), string.Empty, 44f).Localised("SponsorTitle");
         title.Color = Palette.SponsorGold;
         title.OutlineColor = Palette.Ink;
         title.OutlineWidth = 3f;
@@ -48,9 +49,9 @@ internal static class SponsorBreak
         Image card = UiFactory.CreatePanel(scene, view, "Card", new Vector2(40, (screen.Y - cardSize.Y) / 2f - 40f), cardSize, Palette.Cream, "popup_panel");
         card.CornerRadius = 30f;
         UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), ArtNames.Food);
-        Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), "Copperpot Pans", 40f);
+        Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), string.Empty, 40f).Localised("SponsorBrand");
         brand.Color = Palette.Ink;
-        Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), "Every great kitchen starts with a good pan. Thanks for watching!", 26f);
+        Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), string.Empty, 26f).Localised("SponsorLine");
         line.Color = Palette.Ink;
         line.WordWrap = true;
 
@@ -59,7 +60,7 @@ internal static class SponsorBreak
         countdown.OutlineColor = Palette.Ink;
 
         Button close = UiFactory.CreateButton(scene, view, "CloseButton", new Vector2(screen.X - 84f, 24f), new Vector2(60, 60), "close_red", null, layer.CloseMain);
-        Label hint = UiFactory.CreateLabel(scene, close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), "Close: no reward", 20f, TextAlign.Right);
+        Label hint = UiFactory.CreateLabel(scene, close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
         hint.Color = new Rgba(220, 214, 236);
 
         view.SetActive(false);
@@ -74,7 +75,7 @@ internal static class SponsorBreak
         GameObject view = Kit.ScreenLayer(scene, root, "Fallback");
         view.AddComponent<Popup>().AddBackdrop(Palette.PartnerTeal);
 
-        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 120), new Vector2(screen.X, 50), "A word from our partner", 34f);
+        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 120), new Vector2(screen.X, 50), string.Empty, 34f).Localised("PartnerTitle");
         title.Color = Palette.PartnerMint;
 
         var badge = new Vector2(220, 220);
@@ -84,7 +85,7 @@ internal static class SponsorBreak
         countdown.Color = Rgba.White;
         countdown.OutlineColor = new Rgba(0, 40, 42);
 
-        Label brand = UiFactory.CreateLabel(scene, view, "Brand", new Vector2(30, screen.Y * 0.3f + 250f), new Vector2(screen.X - 60f, 90), "Greenleaf Market: fresh herbs, every morning", 30f);
+        Label brand = UiFactory.CreateLabel(scene, view, "Brand", new Vector2(30, screen.Y * 0.3f + 250f), new Vector2(screen.X - 60f, 90), string.Empty, 30f).Localised("PartnerBrand");
         brand.Color = Rgba.White;
         brand.WordWrap = true;
 
@@ -95,8 +96,8 @@ internal static class SponsorBreak
         bar.Color = Palette.PartnerMint;
         bar.FillMethod = FillMethod.Horizontal;
 
-        Button skip = UiFactory.CreateButton(scene, view, "SkipButton", new Vector2((screen.X - 200f) / 2f, screen.Y - 150f), new Vector2(200, 70), ArtNames.ButtonDisabled, "Skip", layer.SkipPartner);
-        Label caption = Kit.CaptionOf(skip);
+        Button skip = UiFactory.CreateButton(scene, view, "SkipButton", new Vector2((screen.X - 200f) / 2f, screen.Y - 150f), new Vector2(200, 70), ArtNames.ButtonDisabled, string.Empty, layer.SkipPartner);
+        Label caption = Kit.CaptionOf(skip).Localised("PartnerSkip");
         caption.FontSize = 30f;
         caption.Color = Rgba.White;
 

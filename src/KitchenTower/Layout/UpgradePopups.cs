@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
@@ -14,7 +15,7 @@ internal static class UpgradePopups
     private const float FigureRowHeight = 64f;
     private const float FigureRowGap = 8f;
 
-    private static readonly string[] StepCaptions = ["x1", "x10", "x50", "MAX"];
+    private static readonly string[] StepTags = ["StepX1", "StepX10", "StepX50", "StepMax"];
     private static readonly string[] StepNames = ["X1", "X10", "X50", "Max"];
     private static readonly int[] StepValues = [1, 10, 50, UpgradePanel.MaxStep];
 
@@ -23,11 +24,11 @@ internal static class UpgradePopups
     {
         GameObject root = Kit.ScreenLayer(scene, null, "KitchenPopup");
         KitchenPopup popup = root.AddComponent<KitchenPopup>();
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Output per cook", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Cooks", "avatar", "Cooks", out popup.currentTransporter, out popup.nextTransporter);
-        FigureRow(scene, body, 2, "Capacity", "food", "Load per cook", out popup.currentCapacity, out popup.nextCapacity);
-        FigureRow(scene, body, 3, "Cooking", "clock", "Cooking speed", out popup.currentWorking, out popup.nextWorking);
-        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "Walking speed", out popup.currentSpeed, out popup.nextSpeed);
+        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "KitchenTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
+        FigureRow(scene, body, 1, "Cooks", "avatar", "KitchenCooks", out popup.currentTransporter, out popup.nextTransporter);
+        FigureRow(scene, body, 2, "Capacity", "food", "KitchenLoad", out popup.currentCapacity, out popup.nextCapacity);
+        FigureRow(scene, body, 3, "Cooking", "clock", "KitchenCooking", out popup.currentWorking, out popup.nextWorking);
+        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -37,10 +38,10 @@ internal static class UpgradePopups
         GameObject root = Kit.ScreenLayer(scene, null, "ElevatorPopup");
         ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
         popup.elevatorController = elevator;
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "Food carried", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Load", "food", "Cabin load", out popup.currentLoad, out popup.nextLoad);
-        FigureRow(scene, body, 2, "Loading", "clock", "Loading speed", out popup.currentLoading, out popup.nextLoading);
-        FigureRow(scene, body, 3, "Speed", "arrow_up_green", "Cabin speed", out popup.currentSpeed, out popup.nextSpeed);
+        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "ElevatorTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
+        FigureRow(scene, body, 1, "Load", "food", "ElevatorLoad", out popup.currentLoad, out popup.nextLoad);
+        FigureRow(scene, body, 2, "Loading", "clock", "ElevatorLoading", out popup.currentLoading, out popup.nextLoading);
+        FigureRow(scene, body, 3, "Speed", "arrow_up_green", "ElevatorSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -50,11 +51,11 @@ internal static class UpgradePopups
         GameObject root = Kit.ScreenLayer(scene, null, "RestaurantPopup");
         RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
         popup.restaurantController = restaurant;
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "Sales per waiter", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Waiters", "avatar", "Waiters", out popup.currentWaiter, out popup.nextWaiter);
-        FigureRow(scene, body, 2, "Tray", "food", "Load per waiter", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
-        FigureRow(scene, body, 3, "Serving", "clock", "Serving speed", out popup.currentLoading, out popup.nextLoading);
-        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "Walking speed", out popup.currentSpeed, out popup.nextSpeed);
+        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "RestaurantTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
+        FigureRow(scene, body, 1, "Waiters", "avatar", "RestaurantWaiters", out popup.currentWaiter, out popup.nextWaiter);
+        FigureRow(scene, body, 2, "Tray", "food", "RestaurantLoad", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
+        FigureRow(scene, body, 3, "Serving", "clock", "RestaurantServing", out popup.currentLoading, out popup.nextLoading);
+        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -62,7 +63,7 @@ internal static class UpgradePopups
     /// The shared panel: title ribbon, close button, level and bonus progress, the total row, the step
     /// pills and the upgrade button. Returns the panel's body, positioned from its top-left corner, for the unit's other rows.
     /// </summary>
-    private static GameObject BuildUpgradePanel(Scene scene, GameObject root, UpgradePanel panel, int rows, string totalCaption, Action close, Action<int> select, Action upgrade)
+    private static GameObject BuildUpgradePanel(Scene scene, GameObject root, UpgradePanel panel, int rows, string totalTag, Action close, Action<int> select, Action upgrade)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject modal = Kit.ModalLayer(scene, root, "Popup");
@@ -80,7 +81,7 @@ internal static class UpgradePopups
         UiFactory.CreateButton(scene, body, "Close", new Vector2(size.X - 46, -18), new Vector2(60, 60), "icon_close", null, close);
 
         BuildBonusProgress(scene, body, panel, size);
-        panel.currentTotal = Kit.InkText(FigureRowParts(scene, body, 0, "Total", "coins", totalCaption, out panel.nextTotal));
+        panel.currentTotal = Kit.InkText(FigureRowParts(scene, body, 0, "Total", "coins", totalTag, out panel.nextTotal));
         BuildStepPills(scene, body, panel, stepsTop, size, select);
         BuildUpgradeButton(scene, body, panel, buttonTop, size, upgrade);
 
@@ -137,10 +138,10 @@ internal static class UpgradePopups
             place.Transform.LocalPosition = at;
             panel.selection[i] = place.Transform;
 
-            Button button = UiFactory.CreateButton(scene, steps, StepNames[i], at, pill, null, StepCaptions[i], null);
+            Button button = UiFactory.CreateButton(scene, steps, StepNames[i], at, pill, null, string.Empty, null);
             button.TargetImage!.Color = Rgba.Clear;
             button.Bind(select, StepValues[i]);
-            Kit.Caption(button, 28f);
+            Kit.Caption(button, 28f).Localised(StepTags[i]);
         }
     }
 
@@ -158,10 +159,10 @@ internal static class UpgradePopups
     }
 
     /// <summary>One figure row below the total: icon, caption, the current value and the green gain.</summary>
-    private static void FigureRow(Scene scene, GameObject body, int index, string name, string icon, string caption, out Label current, out Label gain) =>
-        current = Kit.InkText(FigureRowParts(scene, body, index, name, icon, caption, out gain));
+    private static void FigureRow(Scene scene, GameObject body, int index, string name, string icon, string captionTag, out Label current, out Label gain) =>
+        current = Kit.InkText(FigureRowParts(scene, body, index, name, icon, captionTag, out gain));
 
-    private static Label FigureRowParts(Scene scene, GameObject body, int index, string name, string icon, string caption, out Label gain)
+    private static Label FigureRowParts(Scene scene, GameObject body, int index, string name, string icon, string captionTag, out Label gain)
     {
         float width = body.Transform.Size.X - 52;
         Image row = UiFactory.CreateImage(scene, body, name, new Vector2(26, FigureRowTop + (index * (FigureRowHeight + FigureRowGap))), new Vector2(width, FigureRowHeight), "row_panel");
@@ -169,7 +170,7 @@ internal static class UpgradePopups
         row.CornerRadius = 14f;
         GameObject r = row.GameObject;
         UiFactory.CreateImage(scene, r, "Icon", new Vector2(10, 10), new Vector2(44, 44), icon);
-        Label title = UiFactory.CreateLabel(scene, r, "Caption", new Vector2(64, 5), new Vector2(200, 24), caption, 18f, TextAlign.Left);
+        Label title = UiFactory.CreateLabel(scene, r, "Caption", new Vector2(64, 5), new Vector2(200, 24), string.Empty, 18f, TextAlign.Left).Localised(captionTag);
         title.Color = Palette.CaptionBrown;
         Label current = UiFactory.CreateLabel(scene, r, "Current", new Vector2(64, 28), new Vector2(186, 32), string.Empty, 27f, TextAlign.Left);
         UiFactory.CreateImage(scene, r, "Arrow", new Vector2(256, 20), new Vector2(26, 26), "arrow_right_orange");

@@ -149,7 +149,7 @@ public sealed class WindowSmokeTest
             get
             {
                 string all = Describe();
-                if (TimedOut || all.Contains(DesktopHost.FirstFrameMarker, StringComparison.Ordinal))
+                if (TimedOut || all.Contains(DesktopHost.LoadingFrameMarker, StringComparison.Ordinal) || all.Contains(DesktopHost.FirstFrameMarker, StringComparison.Ordinal))
                 {
                     return false;
                 }

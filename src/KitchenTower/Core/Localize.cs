@@ -1,0 +1,131 @@
+using System.Xml;
+using KitchenTower.Data;
+using KitchenTower.Engine.UI;
+
+namespace KitchenTower.Core;
+
+/// <summary>
+/// The game's fixed interface texts: one key-to-text table in English, read from "Config/LocalizeXML". A key
+/// the table lacks gives the empty text. Loading again re-reads the file over the table; a file that is
+/// missing or unreadable is logged once and leaves the table as it was.
+/// </summary>
+public static class Localize
+{
+    /// <summary>The resource the table is read from.</summary>
+    public const string ResourcePath = GameConstants._CONFIG_PATH + "LocalizeXML";
+
+    /// <summary>The one language the game ships.</summary>
+    public const string Language = "English";
+
+    /// <summary>Key → displayed text of the running game.</summary>
+    public static Dictionary<string, string> dictionary => SceneState<Table>.Get().entries;
+
+    /// <summary>Fills the table from the file; entries are assigned, so a second load changes nothing the file did not.</summary>
+    public static void LoadLocalizeXML()
+    {
+        Table table = SceneState<Table>.Get();
+        XmlElement? language = ReadLanguage(table);
+        if (language == null)
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (XmlNode node in language.ChildNodes)
+        {
+            // Comments and stray text between the entries are no entries.
+            if (node is not XmlElement entry)
+            {
+                continue;
+            }
+
+            if (!seen.Add(entry.Name))
+            {
+                CurrentServices.Log.Warning("The localisation file names the key '" + entry.Name + "' twice; the first text is used.");
+                continue;
+            }
+
+            table.entries[entry.Name] = entry.InnerText;
+        }
+    }
+
+    /// <summary>The text of <paramref name="key"/>, or the empty text; an empty table is loaded first.</summary>
+    public static string GetContentByKey(string key, Label? label = null)
+    {
+        // The desktop draws every label in the game's one font, so there is no font to hand the label here.
+        _ = label;
+        Dictionary<string, string> entries = dictionary;
+        if (entries.Count == 0)
+        {
+            LoadLocalizeXML();
+        }
+
+        return entries.TryGetValue(key, out string? text) ? text : string.Empty;
+    }
+
+    /// <summary>Sets the label's text to the text of <paramref name="key"/>.</summary>
+    public static void SetUIText(Label label, string key) => TextSetter.ToText(label, GetContentByKey(key));
+
+    public static string GetSysLanguage() => Language;
+
+    /// <summary>Sets the label's text as given; the wrapping flag is the label's own setting here.</summary>
+    public static void SetPlainUIText(Label label, string content, bool WithLineWrapping)
+    {
+        _ = WithLineWrapping;
+        TextSetter.ToText(label, content);
+    }
+
+    private static XmlElement? ReadLanguage(Table table)
+    {
+        string? text = CurrentServices.Resources?.ReadText(ResourcePath);
+        if (text == null)
+        {
+            Fail(table, "is missing");
+            return null;
+        }
+
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+            IgnoreWhitespace = true,
+        };
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            Fail(table, "is not well-formed XML (" + e.Message + ")");
+            return null;
+        }
+
+        if (document.SelectSingleNode("language/" + Language) is not XmlElement language)
+        {
+            Fail(table, "has no language/" + Language + " element");
+            return null;
+        }
+
+        return language;
+    }
+
+    private static void Fail(Table table, string why)
+    {
+        // Once per run: an empty table tries again on every look-up.
+        if (!table.reported)
+        {
+            table.reported = true;
+            CurrentServices.Log.Error("The localisation file '" + ResourcePath + "' " + why + "; its texts stay as they were.");
+        }
+    }
+
+    private sealed class Table
+    {
+        public readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
+        public bool reported;
+    }
+}

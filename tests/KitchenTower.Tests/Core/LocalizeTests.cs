@@ -1,0 +1,103 @@
+using System.Xml;
+using KitchenTower.Core;
+using KitchenTower.Engine;
+using KitchenTower.Engine.Services;
+using KitchenTower.Tests.TestSupport;
+
+namespace KitchenTower.Tests.Core;
+
+public sealed class LocalizeTests
+{
+    private const string File = "LocalizeXML.xml";
+
+    [Fact]
+    public void A_second_load_keeps_the_table_and_a_duplicate_key_keeps_its_first_text()
+    {
+        var rig = new StoreRig().With(File, "<language><English><!-- titles --><Title>Hello</Title><Title>Again</Title>\n<Ok>OK</Ok></English></language>");
+
+        Localize.LoadLocalizeXML();
+        Localize.LoadLocalizeXML();
+
+        Assert.Equal(new Dictionary<string, string> { ["Title"] = "Hello", ["Ok"] = "OK" }, Localize.dictionary);
+        Assert.Equal("", Localize.GetContentByKey("Other"));
+        Assert.All(rig.Log.Entries, e => Assert.Contains("'Title' twice", e.Message, StringComparison.Ordinal));
+        Assert.Equal(2, rig.Log.Entries.Count); // once per load, never an error
+    }
+
+    [Theory]
+    [InlineData("<language><English><Title>Hello</English></language>", "not well-formed")]
+    [InlineData("<language><French><Title>Bonjour</Title></French></language>", "no language/English")]
+    [InlineData("<!DOCTYPE language [<!ENTITY t \"Hi\">]><language><English><Title>&t;</Title></English></language>", "not well-formed")]
+    public void A_file_that_cannot_be_used_is_logged_once_and_leaves_the_table_as_it_was(string text, string why)
+    {
+        var rig = new StoreRig().With(File, "<language><English><Title>Hello</Title></English></language>");
+        Localize.LoadLocalizeXML();
+        rig.With(File, text);
+
+        Localize.LoadLocalizeXML();
+        Localize.LoadLocalizeXML();
+
+        Assert.Equal("Hello", Localize.GetContentByKey("Title"));
+        LogEntry error = Assert.Single(rig.Log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(why, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_file_every_look_up_gives_the_empty_text_and_the_table_fills_once_the_file_is_there()
+    {
+        var rig = new StoreRig();
+
+        Assert.Equal("", Localize.GetContentByKey("Title"));
+        Assert.Equal("", Localize.GetContentByKey("Title"));
+        LogEntry error = Assert.Single(rig.Log.Entries);
+        Assert.Contains("is missing", error.Message, StringComparison.Ordinal);
+
+        rig.With(File, "<language><English><Title>Hello</Title></English></language>");
+        Assert.Equal("Hello", Localize.GetContentByKey("Title"));
+    }
+
+    [Fact]
+    public void The_shipped_table_is_well_formed_and_holds_every_achievement_description()
+    {
+        string text = ShippedConfig.Resources().ReadText(Localize.ResourcePath) ?? throw new InvalidOperationException("not shipped");
+        var document = new XmlDocument();
+        document.LoadXml(text);
+        XmlNode english = document.SelectSingleNode("language/English")!;
+        var keys = english.ChildNodes.OfType<XmlElement>().Select(e => e.Name).ToList();
+
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        for (int kind = 101; kind <= 113; kind++)
+        {
+            Assert.Contains("AchievementDes" + kind, keys);
+        }
+    }
+
+    [Theory]
+    [InlineData("Notification/Confirm", "Box/Ok/Label", "OK")]
+    [InlineData("ManagerPopup/Screen", "Panel/Content/Ribbon/Title", "MANAGERS")]
+    [InlineData("ManagerPopup/Screen", "Panel/Content/WaitingLabel", "WAITING FOR A SEAT")]
+    [InlineData("KitchenPopup/Popup", "Panel/Body/Steps/Max/Label", "MAX")]
+    public void The_game_labels_take_their_texts_from_the_shipped_table_when_first_shown(string screen, string path, string text)
+    {
+        var game = new TestGame();
+        GameObject shown = game.Find(screen);
+        Assert.Equal("", game.Text(screen + "/" + path)); // a hidden label is filled when it is first shown
+
+        shown.SetActive(true);
+
+        Assert.Equal(text, game.Text(screen + "/" + path));
+        Assert.DoesNotContain(game.World.Log.Entries, e => e.Message.Contains("localisation", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ColorType.COLOR_BLUE, 30, 144, 255)]
+    [InlineData(ColorType.COLOR_DARK_YELLOW, 253, 110, 14)]
+    [InlineData(ColorType.COLOR_SLATE_1, 185, 193, 216)]
+    public void Named_colours_are_opaque_and_out_of_255(ColorType type, int r, int g, int b)
+    {
+        ColorValue colour = I18n.GetColor(type);
+
+        Assert.Equal((r / 255f, g / 255f, b / 255f, 1f), (colour.r, colour.g, colour.b, colour.a));
+    }
+}
