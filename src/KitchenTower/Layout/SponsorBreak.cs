@@ -7,7 +7,7 @@ using KitchenTower.Services;
 
 namespace KitchenTower.Layout;
 
-/// <summary>The advertising controller and the desktop's own sponsor breaks behind it.</summary>
+/// <summary>The advertising controller and the desktop's own sponsor breaks behind it; its interstitials and banners are in <see cref="AdBreaks"/>.</summary>
 internal static class SponsorBreak
 {
     /// <summary>
@@ -31,6 +31,7 @@ internal static class SponsorBreak
         layer.fallback = fallback;
         BuildMainBreak(scene, root, layer);
         BuildPartnerSpot(scene, root, layer);
+        AdBreaks.Build(scene, ads, settings.sponsorBreak);
         return ads;
     }
 

@@ -2,7 +2,9 @@ using System.Text;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
+using KitchenTower.Floors;
 using KitchenTower.Game;
+using KitchenTower.Managers;
 using KitchenTower.Rewards;
 
 namespace KitchenTower.Services;
@@ -33,6 +35,18 @@ public sealed class AdsControl : Component, IFixedUpdate
     /// <summary>Wait after set-up before the launch interstitial.</summary>
     public const double LaunchInterstitialDelay = 3.2;
 
+    /// <summary>Seconds of play between two automatic break interstitials.</summary>
+    public const double BreakInterval = 600.0;
+
+    /// <summary>Wait between the break's warning and its interstitial.</summary>
+    public const double BreakWarningLead = 2.0;
+
+    /// <summary>How long the fallback banner stays up after each banner show.</summary>
+    public const double FallbackBannerSeconds = 2.0;
+
+    /// <summary>Preferences key of the counter of <see cref="showAds"/>; read and written in the store itself.</summary>
+    public const string AdsCounterKey = "AdsCounter";
+
     /// <summary>The ids and placements; set when the scene is built.</summary>
     internal AdvertSettings settings = new();
 
@@ -42,10 +56,19 @@ public sealed class AdsControl : Component, IFixedUpdate
     /// <summary>The fallback advertising service; set when the scene is built.</summary>
     internal IFallbackAdService fallbackService = NoFallbackAdService.Instance;
 
+    /// <summary>The main service's interstitials and banner; set when the scene is built.</summary>
+    internal IMainDisplayAds mainDisplay = NoDisplayAds.Instance;
+
+    /// <summary>The fallback service's default placement and banner; set when the scene is built.</summary>
+    internal IFallbackDisplayAds fallbackDisplay = NoDisplayAds.Instance;
+
     /// <summary>The offerwall service; set when the scene is built.</summary>
     internal IOfferwallService offerwall = new NoOfferwall();
 
     private IRewardBasedVideo? rewardBasedVideo;
+    private IInterstitialAd? interstitial;
+    private IInterstitialAd? launchInterstitial;
+    private IBannerAd? bannerView;
     private Action<bool>? _callback;
 
     // Double rather than float, so a minute of fixed steps adds up to a minute.
@@ -70,8 +93,11 @@ public sealed class AdsControl : Component, IFixedUpdate
     /// <summary>True while a callback waits for a video's result.</summary>
     public bool HasPendingCallback => _callback != null;
 
-    /// <summary>True while a screen wants the bottom banner up; no banner is served yet, so only this flag changes.</summary>
+    /// <summary>True from <see cref="ShowBanner"/> to <see cref="HideBanner"/>, whether or not the banner has loaded.</summary>
     public bool IsBannerShown { get; private set; }
+
+    /// <summary>Seconds of fixed-step time towards the next automatic break.</summary>
+    public double TimeSinceBreak => _intervalAds;
 
     private string MainAppID_Android => settings.mainAppId;
 
@@ -80,6 +106,12 @@ public sealed class AdsControl : Component, IFixedUpdate
     private string FallbackAppID_Android => settings.fallbackAppId;
 
     private string FallbackZoneID => settings.fallbackZoneId;
+
+    private string BannerID_Android => settings.bannerId;
+
+    private string InterialID_Android => settings.interstitialId;
+
+    private string LaunchInterialID_Android => settings.launchInterstitialId;
 
     private ILog Log => Scene.Services.Log;
 
@@ -117,25 +149,119 @@ public sealed class AdsControl : Component, IFixedUpdate
         }
     }
 
-    /// <summary>Puts the bottom banner up (for now only <see cref="IsBannerShown"/>).</summary>
-    public void ShowBanner() => IsBannerShown = true;
+    /// <summary>
+    /// Puts both banners up and keeps the manager screen's bottom strip free; the fallback banner goes again
+    /// after <see cref="FallbackBannerSeconds"/>, the main one stays until <see cref="HideBanner"/>.
+    /// </summary>
+    public void ShowBanner()
+    {
+        if (bannerView == null)
+        {
+            return;
+        }
 
-    /// <summary>Takes the bottom banner down (for now only <see cref="IsBannerShown"/>).</summary>
-    public void HideBanner() => IsBannerShown = false;
+        fallbackDisplay.ShowBanner();
+        bannerView.Show();
+        IsBannerShown = true;
+        ManagerPopup.Instance.SetBannerBottomActive(true);
+        StartRoutine(HideFallbackBanner());
+    }
 
-    /// <summary>True when an interstitial can be shown; none is served yet, so never.</summary>
-    public bool isInterilaAdsReady() => false;
+    /// <summary>Takes both banners down and gives the bottom strip back.</summary>
+    public void HideBanner()
+    {
+        if (bannerView == null)
+        {
+            return;
+        }
 
-    /// <summary>The break advert as a routine for the caller to start; nothing to show yet, so it ends at once.</summary>
+        fallbackDisplay.HideBanner();
+        bannerView.Hide();
+        IsBannerShown = false;
+        ManagerPopup.Instance.SetBannerBottomActive(false);
+    }
+
+    /// <summary>True when the main interstitial is loaded, or else the fallback's default placement is ready.</summary>
+    public bool isInterilaAdsReady() => (interstitial != null && interstitial.IsLoaded) || fallbackDisplay.IsReady();
+
+    /// <summary>Shows the main interstitial when it is loaded, else the fallback's default placement when ready.</summary>
+    public void ShowInterialAds()
+    {
+        if (interstitial != null && interstitial.IsLoaded)
+        {
+            interstitial.Show();
+        }
+        else if (fallbackDisplay.IsReady())
+        {
+            fallbackDisplay.Show();
+        }
+    }
+
+    /// <summary>The break advert as a routine for the caller to start: the warning, then the interstitial a little later.</summary>
     public IEnumerator<Wait> DelayShowInterialsAds()
     {
-        yield break;
+        Notification? dialog = Notification.instance;
+        if (dialog == null)
+        {
+            Log.Warning("The break advert has no message dialog to announce it");
+        }
+
+        dialog?.Warning(NotificationText.TakeABreak);
+        yield return Wait.Seconds(BreakWarningLead);
+        ShowInterialAds();
+    }
+
+    /// <summary>Every third call shows an interstitial; the count is kept in the preferences store, so it goes on across runs.</summary>
+    public void showAds()
+    {
+        IPreferencesStore store = Scene.Services.Preferences;
+        int count = ReadAdsCounter(store, Log);
+        if (count > 1)
+        {
+            ShowInterialAds();
+            store.SetInt(AdsCounterKey, 0);
+        }
+        else
+        {
+            store.SetInt(AdsCounterKey, count + 1);
+        }
+    }
+
+    /// <summary>The stored counter of <see cref="showAds"/>; absent is 0, and so (with a log line) is a negative or non-integer value.</summary>
+    internal static int ReadAdsCounter(IPreferencesStore store, ILog log)
+    {
+        if (!store.HasKey(AdsCounterKey))
+        {
+            return 0;
+        }
+
+        // Any value that is not an int reads as the default given here.
+        int count = store.GetInt(AdsCounterKey, int.MinValue);
+        if (count < 0)
+        {
+            log.Warning("The stored advert counter is " + (count == int.MinValue ? "not a whole number" : "below 0") + "; counting from 0");
+            return 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>Connects other interstitial and banner services in place of the current ones, as at set-up (a test).</summary>
+    internal void UseDisplayServices(IMainDisplayAds main, IFallbackDisplayAds fallback)
+    {
+        ReleaseDisplay();
+        mainDisplay = main;
+        fallbackDisplay = fallback;
+        RequestLaunchInterial();
+        RequestInterstial();
+        RequestBanner();
     }
 
     /// <summary>Connects other services in place of the current ones, as at set-up (a host without the sponsor break, or a test).</summary>
     internal void UseServices(IMainAdService main, IFallbackAdService fallback)
     {
         Unsubscribe();
+        ReleaseDisplay();
         rewardBasedVideo = null;
         mainShowAwaitingReward = false;
         fallbackShows++; // a show of the old service can no longer answer
@@ -153,6 +279,11 @@ public sealed class AdsControl : Component, IFixedUpdate
         }
 
         _intervalAds += Time.FixedDeltaTime;
+        if (_intervalAds + StepRounding >= BreakInterval && isInterilaAdsReady())
+        {
+            _intervalAds = 0;
+            StartRoutine(DelayShowInterialsAds());
+        }
     }
 
     protected override void Awake()
@@ -183,6 +314,7 @@ public sealed class AdsControl : Component, IFixedUpdate
         if (Scene.TryGetRegistered(typeof(AdsControl), out object? value) && value == this)
         {
             Unsubscribe();
+            ReleaseDisplay();
             offerwall.ConnectSuccess -= HandleOfferWallConnectSuccess;
             Scene.Register(typeof(AdsControl), null);
         }
@@ -341,25 +473,99 @@ public sealed class AdsControl : Component, IFixedUpdate
         ShowLaunchInterial();
     }
 
-    // Interstitials, banners, surveys and the offerwall's placement are not served yet; set-up calls them in their place.
+    // Surveys and the offerwall's placement are not served yet; set-up calls them in their place.
     private void InitSurvey()
     {
     }
 
+    /// <summary>The launch interstitial: made and loaded once; nothing of it is listened to.</summary>
     private void RequestLaunchInterial()
     {
+        launchInterstitial = mainDisplay.CreateInterstitial(LaunchInterialID_Android);
+        launchInterstitial.Load();
     }
 
+    /// <summary>A new reusable interstitial, listened to for its close.</summary>
     private void RequestInterstial()
     {
+        interstitial = mainDisplay.CreateInterstitial(InterialID_Android);
+        interstitial.Closed += HandleInterstialAdClosed;
+        interstitial.Load();
     }
 
+    private void HandleInterstialAdClosed()
+    {
+        if (interstitial != null)
+        {
+            interstitial.Closed -= HandleInterstialAdClosed;
+            interstitial.Destroy();
+            interstitial = null;
+        }
+
+        RequestInterstial();
+    }
+
+    /// <summary>The bottom banner at the screen's width, loaded and hidden until a screen shows it.</summary>
     private void RequestBanner()
     {
+        float width = Scene.ScreenSize.X;
+        int units = BannerWidth(width, width, mainDisplay.DeviceScale);
+        Log.Info("requesting width: " + units.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        BannerSize size = mainDisplay.AdaptiveBannerSize(units);
+        bannerView = mainDisplay.CreateBanner(BannerID_Android, size, AdPosition.Bottom);
+        if (bannerView != null)
+        {
+            bannerView.Load();
+            bannerView.Hide();
+        }
+    }
+
+    /// <summary>
+    /// The banner's width in the service's units: the safe area's width (the screen's when the safe area
+    /// has none) over the device scale, cut to a whole number. A scale that is not a positive number counts as 1.
+    /// </summary>
+    internal static int BannerWidth(float safeAreaWidth, float screenWidth, float deviceScale)
+    {
+        float pixels = safeAreaWidth > 0 ? safeAreaWidth : screenWidth;
+        float scale = float.IsFinite(deviceScale) && deviceScale > 0 ? deviceScale : 1f;
+        double units = Math.Truncate((double)pixels / scale);
+        return double.IsFinite(units) && units > 0 ? (int)Math.Min(units, int.MaxValue) : 0;
     }
 
     private void ShowLaunchInterial()
     {
+        if (launchInterstitial != null && launchInterstitial.IsLoaded)
+        {
+            launchInterstitial.Show();
+        }
+    }
+
+    private IEnumerator<Wait> HideFallbackBanner()
+    {
+        yield return Wait.Seconds(FallbackBannerSeconds);
+        fallbackDisplay.HideBanner();
+    }
+
+    /// <summary>Lets go of the interstitials and the banner before other services take their place.</summary>
+    private void ReleaseDisplay()
+    {
+        if (interstitial != null)
+        {
+            interstitial.Closed -= HandleInterstialAdClosed;
+            interstitial.Destroy();
+            interstitial = null;
+        }
+
+        launchInterstitial?.Destroy();
+        launchInterstitial = null;
+        if (bannerView != null && IsBannerShown)
+        {
+            bannerView.Hide();
+            fallbackDisplay.HideBanner();
+            IsBannerShown = false;
+        }
+
+        bannerView = null;
     }
 
     private void HandleOfferWallConnectSuccess()

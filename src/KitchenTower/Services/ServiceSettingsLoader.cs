@@ -60,6 +60,10 @@ public static class ServiceSettingsLoader
         var defaults = new SponsorBreakSettings();
         settings.sponsorBreak.main = Check(settings.sponsorBreak.main, defaults.main, "sponsorBreak.main", log);
         settings.sponsorBreak.fallback = Check(settings.sponsorBreak.fallback, defaults.fallback, "sponsorBreak.fallback", log);
+        settings.sponsorBreak.interstitial = Check(settings.sponsorBreak.interstitial, defaults.interstitial, "sponsorBreak.interstitial", log);
+        settings.sponsorBreak.partnerInterstitial = Check(settings.sponsorBreak.partnerInterstitial, defaults.partnerInterstitial, "sponsorBreak.partnerInterstitial", log);
+        settings.sponsorBreak.banner = Check(settings.sponsorBreak.banner, defaults.banner, "sponsorBreak.banner", log);
+        settings.sponsorBreak.partnerBanner = Check(settings.sponsorBreak.partnerBanner, defaults.partnerBanner, "sponsorBreak.partnerBanner", log);
         return settings;
     }
 
@@ -120,6 +124,23 @@ public static class ServiceSettingsLoader
 
         video.failureMessage ??= defaults.failureMessage;
         return video;
+    }
+
+    private static BannerSettings Check(BannerSettings? banner, BannerSettings defaults, string name, ILog log)
+    {
+        if (banner is null)
+        {
+            log.Warning(name + " is missing; using the default banner");
+            return defaults;
+        }
+
+        if (!double.IsFinite(banner.loadSeconds) || banner.loadSeconds < 0)
+        {
+            log.Warning(name + ".loadSeconds is not a number of seconds from 0 up; using " + Seconds(defaults.loadSeconds));
+            banner.loadSeconds = defaults.loadSeconds;
+        }
+
+        return banner;
     }
 
     private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture) + " s";

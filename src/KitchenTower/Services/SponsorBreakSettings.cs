@@ -6,6 +6,26 @@ public sealed class SponsorBreakSettings
     public SponsorVideoSettings main = new();
 
     public SponsorVideoSettings fallback = new() { loadSeconds = 5, watchSeconds = 8 };
+
+    /// <summary>The main service's interstitials, the launch one and the breaks.</summary>
+    public SponsorVideoSettings interstitial = new() { loadSeconds = 2, watchSeconds = 5 };
+
+    /// <summary>The fallback service's default placement.</summary>
+    public SponsorVideoSettings partnerInterstitial = new() { loadSeconds = 5, watchSeconds = 5 };
+
+    public BannerSettings banner = new();
+
+    public BannerSettings partnerBanner = new();
+}
+
+/// <summary>Availability and load time of one banner, in seconds of game time.</summary>
+public sealed class BannerSettings
+{
+    /// <summary>False: the banner never loads, so nothing shows in its strip.</summary>
+    public bool available = true;
+
+    /// <summary>Time from the load request until the banner can show.</summary>
+    public double loadSeconds = 2;
 }
 
 /// <summary>Timings, availability and failures of one sponsor break service, in seconds of game time.</summary>

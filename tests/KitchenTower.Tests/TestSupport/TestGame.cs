@@ -11,7 +11,8 @@ public sealed class TestGame
     /// <summary>Length of one test frame; walks and waits of the test tables are whole frames of it.</summary>
     public const float Frame = 0.25f;
 
-    public TestGame(TestWorld? world = null, Configuration? configuration = null)
+    /// <summary>A new game; <paramref name="adBreaks"/> keeps the shipped interstitials and banners, else none ever comes (<see cref="QuietAdverts"/>).</summary>
+    public TestGame(TestWorld? world = null, Configuration? configuration = null, bool adBreaks = false)
     {
         World = world ?? new TestWorld();
         Configuration = configuration ?? ShippedConfig.Load();
@@ -22,6 +23,10 @@ public sealed class TestGame
         }
 
         Loop.Start();
+        if (!adBreaks)
+        {
+            QuietAdverts.Connect();
+        }
     }
 
     public TestWorld World { get; }

@@ -1,0 +1,121 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+
+namespace KitchenTower.Services;
+
+/// <summary>
+/// Runs the desktop's interstitials and banners on the game's time and shows whichever is on: the main
+/// interstitial with its countdown and close, the partner's with its own look and skip, and the two banner
+/// strips along the bottom of the screen.
+/// </summary>
+public sealed class AdBreakLayer : Component, IFrameUpdate
+{
+    internal SponsorInterstitials? main;
+    internal PartnerDisplay? partner;
+
+    internal GameObject? banner;
+    internal GameObject? partnerBanner;
+
+    internal GameObject? mainBreak;
+    internal Label? mainCountdown;
+    internal GameObject? mainClose;
+
+    internal GameObject? partnerBreak;
+    internal Label? partnerCountdown;
+    internal GameObject? partnerSkip;
+
+    private int mainSecondsShown = -1;
+    private int partnerSecondsShown = -1;
+
+    public void Update()
+    {
+        double step = Time.DeltaTime;
+        main?.Tick(step);
+        partner?.Tick(step);
+        Refresh();
+    }
+
+    /// <summary>The main interstitial's close button.</summary>
+    public void CloseMain()
+    {
+        main?.Close();
+        Refresh();
+    }
+
+    /// <summary>The partner interstitial's skip button.</summary>
+    public void SkipPartner()
+    {
+        partner?.Skip();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        Show(banner, main is { BannerOnScreen: true });
+        Show(partnerBanner, partner is { BannerShown: true });
+
+        if (Show(mainBreak, main?.Showing != null) && main != null)
+        {
+            mainClose?.SetActive(main.Closable);
+            mainSecondsShown = Countdown(mainCountdown, main.SecondsLeft, mainSecondsShown, "Back to the kitchen in ");
+        }
+        else
+        {
+            mainSecondsShown = -1;
+        }
+
+        if (Show(partnerBreak, partner is { IsShowing: true }) && partner != null)
+        {
+            partnerSkip?.SetActive(partner.Closable);
+            partnerSecondsShown = Countdown(partnerCountdown, partner.SecondsLeft, partnerSecondsShown, "");
+        }
+        else
+        {
+            partnerSecondsShown = -1;
+        }
+    }
+
+    private static int Countdown(Label? label, double secondsLeft, int shown, string lead)
+    {
+        int seconds = (int)Math.Ceiling(secondsLeft - 1e-9);
+        if (seconds != shown && label != null)
+        {
+            string number = seconds.ToString(CultureInfo.InvariantCulture);
+            TextSetter.ToText(label, lead.Length == 0 ? number : lead + number + " s");
+        }
+
+        return seconds;
+    }
+
+    /// <summary>Shows or hides a piece; one coming on puts the layer over every other screen.</summary>
+    private bool Show(GameObject? piece, bool on)
+    {
+        if (piece == null)
+        {
+            return false;
+        }
+
+        if (piece.ActiveSelf != on)
+        {
+            if (on)
+            {
+                BringToFront();
+            }
+
+            piece.SetActive(on);
+        }
+
+        return on;
+    }
+
+    private void BringToFront()
+    {
+        IReadOnlyList<GameObject> roots = Scene.Roots;
+        if (GameObject.Parent == null && roots.Count > 0 && roots[roots.Count - 1] != GameObject)
+        {
+            GameObject.SetSiblingIndex(roots.Count - 1);
+        }
+    }
+}
