@@ -68,6 +68,7 @@ public static class SceneBuilder
         game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
 
         ManagerScreen.Build(scene, configuration);
+        DailyGift.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
