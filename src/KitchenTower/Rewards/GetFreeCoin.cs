@@ -131,7 +131,7 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
 
         Pay();
         FreeCashValidate();
-        Tracking.instance?.Ads_Impress("reward", "GetFreeDiamond");
+        Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.GetFreeDiamond);
         DataManager.Instance.SaveNow();
     }
 

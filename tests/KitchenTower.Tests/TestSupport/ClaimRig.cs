@@ -57,20 +57,23 @@ public sealed partial class ClaimRig
 
     public GetFreeCoin Gift => Find("DailyGift").GetComponent<GetFreeCoin>()!;
 
-    /// <summary>Waits for the check in flight to be answered, then runs the frame that applies it.</summary>
-    public async Task Settle()
+    /// <summary>
+    /// Waits for the check in flight to be answered, then runs the frame that applies it. Blocks rather than
+    /// awaits: the scene is found per thread, and the test must stay on its own.
+    /// </summary>
+    public void Settle()
     {
-        await Gift.lastCheck;
+        Gift.lastCheck.GetAwaiter().GetResult();
         Step();
     }
 
     /// <summary>The window is minimised for <paramref name="away"/> and restored, which asks the server again.</summary>
-    public async Task Away(TimeSpan away)
+    public void Away(TimeSpan away)
     {
         Loop.Pause(true);
         World.Clock.Advance(away);
         Loop.Pause(false);
-        await Settle();
+        Settle();
     }
 
     public void Step()
