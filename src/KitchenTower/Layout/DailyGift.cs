@@ -58,7 +58,7 @@ internal static class DailyGift
             ScreenOrder.BringToFront(root);
             gift.Open();
         });
-        Image badge = UiFactory.CreateImage(scene, open.GameObject, "Badge", new Vector2(58, -6), new Vector2(28, 28), ArtNames.BadgeOrange);
+        Image badge = UiFactory.CreateImage(scene, open.GameObject, "Badge", new Vector2(54, -8), new Vector2(28, 28), ArtNames.BadgeOrange);
         Kit.Outlined(UiFactory.CreateLabel(scene, badge.GameObject, "Mark", Vector2.Zero, new Vector2(28, 28), "!", 22f));
 
         gift.panel = modal;
