@@ -1,3 +1,4 @@
+using System.Net;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Desktop.Rendering;
@@ -5,6 +6,8 @@ using KitchenTower.Desktop.Showcase;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
+using KitchenTower.Services;
+using KitchenTower.TimeServer;
 
 HostOptions? options = HostOptions.Parse(args, out string error);
 if (options == null)
@@ -24,6 +27,7 @@ ILog? log = null;
 RaylibAudio? audio = null;
 GameWindow? window = null;
 SceneRenderer? renderer = null;
+TimeServerHost? timeServer = null;
 try
 {
     DesktopHost host;
@@ -49,6 +53,7 @@ try
             Audio = (IAudio?)audio ?? SilentAudio.Instance,
         };
 
+        timeServer = StartLocalTimeServer(services.Resources, log);
         renderer = new SceneRenderer(FontCache.Load(log));
         if (options.Stress || options.Showcase)
         {
@@ -75,4 +80,27 @@ finally
     renderer?.Dispose();
     audio?.Dispose();
     window?.Dispose();
+    timeServer?.Dispose();
+}
+
+// With no time server set, the daily claim asks one started here on loopback, so it works with no set-up.
+static TimeServerHost? StartLocalTimeServer(IResources resources, ILog log)
+{
+    if (TimeServerSettings.Load(resources, log).address.Length > 0)
+    {
+        return null;
+    }
+
+    try
+    {
+        TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0);
+        TimeServerAddress.InProcess = server.Address;
+        log.Info("The daily claim asks the local time server at " + server.Address);
+        return server;
+    }
+    catch (Exception e)
+    {
+        log.Warning("The local time server did not start (" + e.Message + "); the daily claim is not re-armed this session");
+        return null;
+    }
 }

@@ -74,6 +74,7 @@ public static class SceneBuilder
         ManagerOverview.Build(scene);
         Layout.SettingsPopup.Build(scene, bar.Settings);
         RatingPrompt.Build(scene, rating);
+        DailyGift.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

@@ -66,6 +66,14 @@ public class ArtContractTests
         var game = new TestGame();
         game.Step();
         seen.Walk(game.Scene);
+
+        // The daily gift: the claim, then the video offer.
+        game.Click("Canvas/Dock/Slot5/DailyGiftButton");
+        Assert.True(game.Find("DailyGift/Panel").ActiveSelf);
+        seen.Walk(game.Scene);
+        game.Click("DailyGift/Panel/Box/Content/FreeCashButton");
+        seen.Walk(game.Scene);
+        game.Click("DailyGift/Panel/Box/Content/CloseButton");
         GameManager.Instance.SetCash(-game.Database.cash);
         game.Step();
         seen.Walk(game.Scene);

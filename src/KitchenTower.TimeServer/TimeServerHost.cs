@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace KitchenTower.TimeServer;
+
+/// <summary>
+/// The time server the daily claim asks: "index.php?index=get_time" answers the Unix time in whole seconds as
+/// plain text, from this server's own clock. Runs on its own or inside the game's process.
+/// </summary>
+public sealed class TimeServerHost : IAsyncDisposable, IDisposable
+{
+    /// <summary>The path the game asks, under the server's address.</summary>
+    public const string Path = "/index.php";
+
+    private readonly WebApplication app;
+
+    private TimeServerHost(WebApplication app, Uri address)
+    {
+        this.app = app;
+        Address = address;
+    }
+
+    /// <summary>The base address the server listens on, ending in '/'.</summary>
+    public Uri Address { get; }
+
+    /// <summary>
+    /// Starts the endpoint on <paramref name="ip"/> and <paramref name="port"/> (0 takes a free port) inside
+    /// this process, quietly: no log lines, and Ctrl+C stays the host program's.
+    /// </summary>
+    public static TimeServerHost Start(IPAddress ip, int port, TimeProvider? clock = null)
+    {
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<IHostLifetime, HostedByCaller>();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(ip, port));
+        WebApplication app = builder.Build();
+        Map(app, clock ?? TimeProvider.System);
+        app.StartAsync().GetAwaiter().GetResult();
+
+        string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new InvalidOperationException("The time server started without an address.");
+        return new TimeServerHost(app, new Uri(bound.TrimEnd('/') + "/"));
+    }
+
+    /// <summary>Adds the time endpoint to <paramref name="routes"/>.</summary>
+    public static void Map(IEndpointRouteBuilder routes, TimeProvider clock)
+    {
+        routes.MapGet(Path, (HttpRequest request) =>
+            request.Query["index"] == "get_time"
+                ? Results.Text(Seconds(clock), "text/plain")
+                : Results.NotFound());
+    }
+
+    /// <summary>The reply body: whole Unix seconds, invariant digits.</summary>
+    public static string Seconds(TimeProvider clock) =>
+        clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    /// <summary>A lifetime that leaves the console's signals to the program the server runs in.</summary>
+    private sealed class HostedByCaller : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

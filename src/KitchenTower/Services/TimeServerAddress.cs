@@ -1,0 +1,62 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Net;
+
+namespace KitchenTower.Services;
+
+/// <summary>Turns the address setting into the one request the game sends, refusing addresses it must not trust.</summary>
+public static class TimeServerAddress
+{
+    /// <summary>Path and query of the time request, relative to the server's address.</summary>
+    public const string Request = "index.php?index=get_time";
+
+    /// <summary>The server the desktop host started in its own process, used when no address is set.</summary>
+    public static Uri? InProcess { get; set; }
+
+    /// <summary>
+    /// The request URL under <paramref name="address"/>: an absolute https address, or plain http to a
+    /// loopback host, with no user name, query or fragment. False with the reason otherwise.
+    /// </summary>
+    public static bool TryBuild(string? address, [NotNullWhen(true)] out Uri? request, out string reason)
+    {
+        request = null;
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            reason = "no address is set";
+            return false;
+        }
+
+        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out Uri? server) || server.IsFile || server.IsUnc)
+        {
+            reason = "the address is not an absolute web address";
+            return false;
+        }
+
+        bool https = server.Scheme == Uri.UriSchemeHttps;
+        if (!https && !(server.Scheme == Uri.UriSchemeHttp && IsLoopback(server)))
+        {
+            reason = "the address is neither https nor plain http to this machine";
+            return false;
+        }
+
+        if (server.UserInfo.Length > 0 || server.Query.Length > 0 || server.Fragment.Length > 0)
+        {
+            reason = "the address carries a user name, a query or a fragment";
+            return false;
+        }
+
+        // A base without its closing slash would lose its last segment when the request is joined on.
+        var root = new UriBuilder(server);
+        if (!root.Path.EndsWith('/'))
+        {
+            root.Path += "/";
+        }
+
+        request = new Uri(root.Uri, Request);
+        reason = "";
+        return true;
+    }
+
+    /// <summary>A loopback name or address: requests to it never leave the machine.</summary>
+    public static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out IPAddress? ip) && IPAddress.IsLoopback(ip));
+}
