@@ -65,9 +65,10 @@ public static class SceneBuilder
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
         game.barrier = tower.Barrier;
-        game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
+        game.boostManager = BoostPopup.Build(scene, configuration);
 
         ManagerScreen.Build(scene, configuration);
+        OfflineEarnings.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
