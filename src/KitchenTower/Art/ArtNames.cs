@@ -102,9 +102,8 @@ public static class ArtNames
     public const string ManagerExpert = "manager_expert";
     public const string ManagerMaster = "manager_master";
 
-    // Boost button and popup: the button's icon, the frame of the advert boost, one icon an item multiplier.
+    // Boost button and popup: the button's icon and one icon an item multiplier.
     public const string BoostIcon = "boost_icon";
-    public const string BoostBorder = "boost_border";
     public const string BoostItemX2 = "boost_item_x2";
     public const string BoostItemX3 = "boost_item_x3";
     public const string BoostItemX4 = "boost_item_x4";
@@ -220,7 +219,6 @@ public static class ArtNames
 
         // Boost button and popup.
         [BoostIcon] = new(PictureKind.ArrowUp, PictureTone.Yellow),
-        [BoostBorder] = new(PictureKind.Ring, PictureTone.Yellow),
         [BoostItemX2] = new(PictureKind.ArrowUp, PictureTone.Green),
         [BoostItemX3] = new(PictureKind.ArrowUp, PictureTone.Orange),
         [BoostItemX4] = new(PictureKind.ArrowUp, PictureTone.Purple),

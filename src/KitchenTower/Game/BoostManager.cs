@@ -39,6 +39,9 @@ public sealed class BoostManager : Component
     internal Image[] boostItem = [];
     internal SpriteBoost[] spriteBoost = [];
     internal Label? boostDescription;
+
+    /// <summary>The popup's line under the bars: the advert boost time left, empty with none.</summary>
+    internal Label? advertRemaining;
     internal Label? inventoryEffective;
     internal Label? inventoryRemaining;
     internal Label? mainScreenEffective;
@@ -172,6 +175,7 @@ public sealed class BoostManager : Component
         int gain = BoostRules.NextVideoGain(remaining, config.boostIncomeDuration, config.boostIncomeMaxDuration);
         SetText(boostDescription, DescriptionColour + Number(config.boostIncomeEffective) + " income</color> for additional " + TimeFormat.Convert(gain));
 
+        SetText(advertRemaining, remaining > 0 ? TimeFormat.Convert(remaining) + " left" : string.Empty);
         float max = config.boostIncomeMaxDuration;
         if (nextBoostFill != null)
         {

@@ -37,35 +37,39 @@ internal static class BoostPopup
     {
         Vector2 screen = scene.ScreenSize;
         GameObject popup = Kit.ModalLayer(scene, root, "Popup");
-        var size = new Vector2(screen.X - 60f, 560f);
+        var size = new Vector2(screen.X - 60f, 600f);
         GameObject box = Kit.Box(scene, popup, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
         Kit.Ribbon(scene, box, size.X, "BOOST");
         Kit.CloseButton(scene, box, size.X, null).Bind(boosts.ShowPopup, false);
 
         Kit.SectionLabel(scene, box, "ItemsHeading", new Vector2(30, 56), "RUNNING BOOSTS");
-        var row = new Vector2(size.X - 60f, SlotSize.Y + 8f);
+        var row = new Vector2(size.X - 60f, SlotSize.Y + 40f);
         GameObject enable = Kit.Group(scene, box, "Enable", new Vector2(30, 88), row);
+        Label running = UiFactory.CreateLabel(scene, enable, "Text", Vector2.Zero, new Vector2(row.X, 30), "Every sale is multiplied while a boost runs.", 22f);
+        Kit.InkText(running).Color = Palette.Muted;
         float step = row.X / Slots;
         var slots = new Image[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            slots[i] = BuildSlot(scene, enable, i, new Vector2((step * i) + ((step - SlotSize.X) / 2f), 0));
+            slots[i] = BuildSlot(scene, enable, i, new Vector2((step * i) + ((step - SlotSize.X) / 2f), 36));
         }
 
         GameObject disable = Kit.Group(scene, box, "Disable", new Vector2(30, 88), row);
         Label none = UiFactory.CreateLabel(scene, disable, "Text", Vector2.Zero, row, "No boost running. Watch a video, or use a boost item.", 24f);
         Kit.InkText(none).WordWrap = true;
 
-        Kit.SectionLabel(scene, box, "VideoHeading", new Vector2(30, 212), "VIDEO BOOST");
-        Label description = UiFactory.CreateLabel(scene, box, "Description", new Vector2(30, 244), new Vector2(size.X - 60f, 70), string.Empty, 28f);
+        Kit.SectionLabel(scene, box, "VideoHeading", new Vector2(30, 244), "VIDEO BOOST");
+        Label description = UiFactory.CreateLabel(scene, box, "Description", new Vector2(30, 276), new Vector2(size.X - 60f, 70), string.Empty, 28f);
         Kit.InkText(description).WordWrap = true;
 
         var barSize = new Vector2(size.X - 80f, 30f);
-        Image track = UiFactory.CreateImage(scene, box, "Bar", new Vector2(40, 330), barSize, ArtNames.BarTrackDark);
+        Image track = UiFactory.CreateImage(scene, box, "Bar", new Vector2(40, 362), barSize, ArtNames.BarTrackDark);
         track.CornerRadius = 12f;
         Image next = BarFill(scene, track, "Next", barSize, ArtNames.BarProgressPreview);
         next.Color = Palette.PreviewGreen;
         Image current = BarFill(scene, track, "Current", barSize, ArtNames.BarProgressGreen);
+        Label left = UiFactory.CreateLabel(scene, box, "Left", new Vector2(40, 396), new Vector2(barSize.X, 30), string.Empty, 22f);
+        Kit.InkText(left).Color = Palette.Muted;
 
         var buttonSize = new Vector2(size.X - 80f, 96f);
         Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 40f), buttonSize, ArtNames.ButtonGreen, null, boosts.WatchAdBoost);
@@ -81,6 +85,7 @@ internal static class BoostPopup
         boosts.boostDescription = description;
         boosts.nextBoostFill = next;
         boosts.currentBoostFill = current;
+        boosts.advertRemaining = left;
     }
 
     /// <summary>One item slot: a glow, the multiplier's icon (the second child, as the boosts expect) and its "x2".</summary>
@@ -117,7 +122,9 @@ internal static class BoostPopup
         glow.GameObject.SetSiblingIndex(0);
         glow.GameObject.SetActive(false);
 
-        Image border = UiFactory.CreateImage(scene, button.GameObject, "Border", new Vector2(-6, -6), size + new Vector2(12, 12), ArtNames.BoostBorder);
+        // A gold frame behind the tile, so the caption stays readable.
+        Image border = UiFactory.CreateImage(scene, holder, "Border", new Vector2(-5, -5), size + new Vector2(10, 10), ArtNames.ButtonYellow);
+        border.GameObject.SetSiblingIndex(1);
         border.GameObject.SetActive(false);
 
         Image badge = UiFactory.CreateImage(scene, button.GameObject, "Badge", new Vector2(size.X - 30, -14), new Vector2(44, 44), ArtNames.BadgeOrange);
