@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
+using KitchenTower.Managers;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
 
@@ -63,9 +64,15 @@ public class BoostManagerTests
         Assert.Equal(1799f / 14400f, game.Find(Box + "/Bar/Current").GetComponent<Image>()!.FillAmount, 5);
         Assert.Equal(3599f / 14400f, game.Find(Box + "/Bar/Next").GetComponent<Image>()!.FillAmount, 5);
 
+        Assert.Equal("29m59s left", game.Text(Box + "/Left"));
+
+        // The sale and its pop-up label both carry the multiplier.
         double before = game.Database.cash;
         GameManager.Instance.restaurant.SetCash(10);
         Assert.Equal(before + 20, game.Database.cash);
+        var labels = new List<JumpCash>();
+        game.Scene.FindObjectsOfType(labels);
+        Assert.Contains(labels, l => l.cashText.Text == MoneyFormat.Convert(20));
 
         game.Run(10);
         Assert.Equal(1789, data.boostRemaining);
@@ -211,13 +218,36 @@ public class BoostManagerTests
     }
 
     [Fact]
+    public void Boosts_earned_in_play_are_saved_on_quit_and_go_on_after_the_time_away()
+    {
+        var first = new TestGame();
+        var video = HeldVideo.Attach();
+        BoostManager.instance!.WatchAdBoost();
+        video.Finish(true);
+        BoostManager.instance.AddBoostItem(Item(3, 600));
+        first.Run(10); // 1789 s and 590 s left: the item came after the first tick
+        first.Loop.Quit();
+
+        first.World.Clock.Advance(60);
+        var second = new TestGame(first.World);
+
+        BoostData data = second.Database.restaurant[0].boost;
+        Assert.Equal(1789 - 60 - 1, data.boostRemaining);
+        Assert.Equal(590 - 60 - 1, Assert.Single(data.boosts).remaining);
+        Assert.Equal(6, BoostManager.instance.totalEffective);
+    }
+
+    [Fact]
     public void With_only_the_online_pack_the_popup_shows_it_running_without_a_countdown()
     {
         var game = new TestGame();
         game.Database.nonConsume.Add("onlinepack");
         BoostManager boosts = BoostManager.instance!;
+        Label inventory = UiFactory.CreateLabel(game.Scene, null, "InventoryRemaining", System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, string.Empty);
+        boosts.inventoryRemaining = inventory;
         boosts.TotalEffectiveCompute();
 
+        Assert.Equal("Unlimited", inventory.Text);
         Assert.Equal(2, boosts.totalEffective);
         Assert.True(game.Find(Box + "/Enable").ActiveSelf);
         Assert.False(game.Find(Box + "/Disable").ActiveSelf);
