@@ -102,6 +102,12 @@ public static class ArtNames
     public const string ManagerExpert = "manager_expert";
     public const string ManagerMaster = "manager_master";
 
+    // Boost button and popup: the button's icon and one icon an item multiplier.
+    public const string BoostIcon = "boost_icon";
+    public const string BoostItemX2 = "boost_item_x2";
+    public const string BoostItemX3 = "boost_item_x3";
+    public const string BoostItemX4 = "boost_item_x4";
+
     // Figures.
     public const string FigureCook = "cook";
     public const string FigureChef = "chef";
@@ -232,6 +238,12 @@ public static class ArtNames
         [SoundOn] = new(PictureKind.SoundOn),
         [SoundOff] = new(PictureKind.SoundOff),
         [RatingStar] = new(PictureKind.Star, PictureTone.Yellow),
+
+        // Boost button and popup.
+        [BoostIcon] = new(PictureKind.ArrowUp, PictureTone.Yellow),
+        [BoostItemX2] = new(PictureKind.ArrowUp, PictureTone.Green),
+        [BoostItemX3] = new(PictureKind.ArrowUp, PictureTone.Orange),
+        [BoostItemX4] = new(PictureKind.ArrowUp, PictureTone.Purple),
     };
 
     /// <summary>Every figure name with the character it is drawn as.</summary>

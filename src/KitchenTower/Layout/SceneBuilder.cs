@@ -66,7 +66,7 @@ public static class SceneBuilder
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
         game.barrier = tower.Barrier;
-        game.boostManager = scene.CreateObject("BoostManager").AddComponent<BoostManager>();
+        game.boostManager = BoostPopup.Build(scene, configuration);
 
         ManagerScreen.Build(scene, configuration);
         AchievementScreen.Build(scene);
@@ -75,6 +75,7 @@ public static class SceneBuilder
         Layout.SettingsPopup.Build(scene, bar.Settings);
         RatingPrompt.Build(scene, rating);
         DailyGift.Build(scene, configuration);
+        OfflineEarnings.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

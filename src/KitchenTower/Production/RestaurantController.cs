@@ -113,7 +113,7 @@ public sealed class RestaurantController : Component
     /// <summary>Credits a sale of <paramref name="cash"/> times the income multiplier, and pops up its label.</summary>
     public void SetCash(double cash)
     {
-        double value = BoostManager.totalEffective * cash;
+        double value = boostManager.totalEffective * cash;
         gameManager.SetCash(value);
         if (cash <= 0)
         {
@@ -131,7 +131,7 @@ public sealed class RestaurantController : Component
         label.Transform.LocalScale = Vector2.One;
         JumpCash jumpCash = label.GetComponent<JumpCash>()
             ?? throw new InvalidOperationException("The sale label template has no JumpCash.");
-        jumpCash.Init(BoostManager.totalEffective * cash);
+        jumpCash.Init(value);
         onSale?.Invoke(value);
     }
 

@@ -249,12 +249,18 @@ public sealed class AdsControl : Component, IFixedUpdate
     /// <summary>Connects other interstitial and banner services in place of the current ones, as at set-up (a test).</summary>
     internal void UseDisplayServices(IMainDisplayAds main, IFallbackDisplayAds fallback)
     {
+        // A screen may already have asked for the banner; the new services keep showing it.
+        bool shown = IsBannerShown;
         ReleaseDisplay();
         mainDisplay = main;
         fallbackDisplay = fallback;
         RequestLaunchInterial();
         RequestInterstial();
         RequestBanner();
+        if (shown)
+        {
+            ShowBanner();
+        }
     }
 
     /// <summary>Connects other services in place of the current ones, as at set-up (a host without the sponsor break, or a test).</summary>

@@ -24,6 +24,7 @@ public class ArtContractTests
         var seen = new Sightings();
         TourFreshGame(seen);
         TourManagedTower(seen);
+        TourBoosts(seen);
 
         List<string> missing = seen.Missing();
         Assert.True(missing.Count == 0, "names not in the art table:\n" + string.Join("\n", missing));
@@ -194,6 +195,28 @@ public class ArtContractTests
         Notification.instance!.Warning("A warning");
         Notification.instance.Confirm(null, "A question");
         Show(game, seen);
+    }
+
+    /// <summary>The boost popup with an item of every multiplier running, and the offline earnings offer.</summary>
+    private static void TourBoosts(Sightings seen)
+    {
+        var world = new TestWorld();
+        Configuration config = ShippedConfig.Load();
+        Database saved = ManagedSave();
+        saved.restaurant[0].idleCash = 10;
+        saved.restaurant[0].boost.boostRemaining = 600;
+        world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
+        world.Clock.Advance(3600);
+        var game = new TestGame(world, config);
+        Show(game, seen);
+
+        BoostManager boosts = BoostManager.instance!;
+        boosts.ShowPopup(true);
+        for (int effective = 2; effective <= 4; effective++)
+        {
+            boosts.AddBoostItem(new Boost { duration = 600, effective = effective, remaining = 600 });
+            Show(game, seen);
+        }
     }
 
     private static void WalkSteps(TestGame game, Sightings seen, Action<int> select)

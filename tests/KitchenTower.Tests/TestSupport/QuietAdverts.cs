@@ -3,13 +3,13 @@ using KitchenTower.Services;
 namespace KitchenTower.Tests.TestSupport;
 
 /// <summary>
-/// Interstitial and banner services that never have an advert, so no break covers the screen in a scene test
-/// that is about something else. The banner is still made, so screens that show and hide it behave as in play.
+/// Interstitial services that never have an advert, so no break covers the screen in a scene test that is about
+/// something else. The main banner is still made, so screens that show and hide it behave as in play.
 /// </summary>
 public static class QuietAdverts
 {
     public static void Connect() =>
         AdsControl.instance!.UseDisplayServices(
-            new SponsorInterstitials(new SponsorVideoSettings { available = false }, new BannerSettings { available = false }),
+            new SponsorInterstitials(new SponsorVideoSettings { available = false }, new BannerSettings { available = true }),
             new PartnerDisplay(new SponsorVideoSettings { available = false }, new BannerSettings { available = false }));
 }
