@@ -73,6 +73,7 @@ public static class SceneBuilder
         ManagerOverview.Build(scene);
         Layout.SettingsPopup.Build(scene, bar.Settings);
         RatingPrompt.Build(scene, rating);
+        SpinDial.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
