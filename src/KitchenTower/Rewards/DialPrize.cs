@@ -130,6 +130,12 @@ public sealed class DialTable
         var prizes = new DialPrize?[SegmentCount];
         foreach (ConfigRow row in table)
         {
+            if (row.ID.Length == 0)
+            {
+                // The blank line at the end of the file.
+                continue;
+            }
+
             string? why = Parse(row, out DialPrize prize);
             if (why == null && prizes[prize.Segment] != null)
             {

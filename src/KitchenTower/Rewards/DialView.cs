@@ -2,6 +2,7 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
+using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
@@ -42,6 +43,9 @@ public sealed class DialView : Component
 
     /// <summary>Full turns of a spin before the segment offset.</summary>
     public int cyclesNum = 5;
+
+    /// <summary>Where the prize is drawn from; the scene's random numbers unless set.</summary>
+    internal IRandom? random;
 
     private Tween? spin;
 
@@ -101,7 +105,7 @@ public sealed class DialView : Component
         SoundManager.Instance.Play("Rewarded");
         SetButtons(false);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.TURNTABLE_USED, 1);
-        int r = Scene.Services.Random.Range(1, DialTable.MaxDraw + 1);
+        int r = (random ?? Scene.Services.Random).Range(1, DialTable.MaxDraw + 1);
         index = table.SegmentFor(r);
         int drawn = index;
 
