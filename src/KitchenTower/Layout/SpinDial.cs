@@ -71,8 +71,10 @@ internal static class SpinDial
         float radians = angle * (MathF.PI / 180f);
         float reach = WheelSize * 0.33f;
         var at = new Vector2(reach * MathF.Sin(radians), -reach * MathF.Cos(radians));
-        GameObject holder = Kit.Group(scene, wheel, "Segment" + prize.Segment.ToString(System.Globalization.CultureInfo.InvariantCulture), at, new Vector2(110, 100));
-        holder.Transform.Pivot = new Vector2(0.5f, 0.5f);
+        // Centred on its spot, its pieces placed from its centre, so it turns about the middle of its segment.
+        GameObject holder = scene.CreateObject("Segment" + prize.Segment.ToString(System.Globalization.CultureInfo.InvariantCulture), wheel);
+        holder.Transform.LocalPosition = at;
+        holder.Transform.Size = new Vector2(110, 100);
         holder.Transform.LocalRotation = angle;
 
         string? icon = prize.Kind switch
@@ -84,10 +86,10 @@ internal static class SpinDial
         };
         if (icon != null)
         {
-            UiFactory.CreateImage(scene, holder, "Icon", new Vector2(27, 0), IconSize, icon);
+            UiFactory.CreateImage(scene, holder, "Icon", new Vector2(-IconSize.X / 2f, -50f), IconSize, icon);
         }
 
-        Label caption = Kit.Outlined(UiFactory.CreateLabel(scene, holder, "Caption", new Vector2(0, icon == null ? 30 : 58), new Vector2(110, 36), prize.Caption, 26f));
+        Label caption = Kit.Outlined(UiFactory.CreateLabel(scene, holder, "Caption", new Vector2(-55f, icon == null ? -18f : 8f), new Vector2(110, 36), prize.Caption, 26f));
         caption.OutlineWidth = 2f;
 
         Image spoke = UiFactory.CreateImage(scene, wheel, "Spoke" + prize.Segment.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(4, WheelSize / 2f), null, new Vector2(0.5f, 1f));
