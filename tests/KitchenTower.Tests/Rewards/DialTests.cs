@@ -218,6 +218,24 @@ public class DialScreenTests
     }
 
     [Fact]
+    public void A_video_that_ends_after_the_dial_closed_pays_its_spin_at_once()
+    {
+        TestGame game = Open(87, diamonds: 0);
+        HeldVideo video = HeldVideo.Attach();
+        game.Run(3);
+        game.Click(Panel + "/VideoSpin");
+        View(game).Close();
+
+        video.Finish(true);
+
+        Assert.Equal(70, game.Database.diamond);
+        Assert.False(View(game).IsSpinning);
+        game.Click(DockButton);
+        Assert.Equal(0, Wheel(game).LocalRotation);
+        Assert.True(Button(game, "VideoSpin").Interactable);
+    }
+
+    [Fact]
     public void Every_spin_counts_once_towards_the_spin_goals()
     {
         TestGame game = Open(50, diamonds: 200);
