@@ -138,6 +138,12 @@ public static class ArtNames
     public const string SoundOff = "switch_sound_off";
     public const string RatingStar = "rating_star";
 
+    // The spin dial.
+    public const string DialWheel = "dial_wheel";
+    public const string DialRim = "dial_rim";
+    public const string DialHub = "dial_hub";
+    public const string DialPointer = "dial_pointer";
+
     /// <summary>Every picture name with what it shows.</summary>
     public static readonly IReadOnlyDictionary<string, ArtPicture> Pictures = new Dictionary<string, ArtPicture>(StringComparer.Ordinal)
     {
@@ -244,6 +250,12 @@ public static class ArtNames
         [BoostItemX2] = new(PictureKind.ArrowUp, PictureTone.Green),
         [BoostItemX3] = new(PictureKind.ArrowUp, PictureTone.Orange),
         [BoostItemX4] = new(PictureKind.ArrowUp, PictureTone.Purple),
+
+        // The spin dial.
+        [DialWheel] = new(PictureKind.Circle, PictureTone.Orange),
+        [DialRim] = new(PictureKind.Circle, PictureTone.Dark),
+        [DialHub] = new(PictureKind.Circle, PictureTone.Yellow),
+        [DialPointer] = new(PictureKind.ArrowDown, PictureTone.Red),
     };
 
     /// <summary>Every figure name with the character it is drawn as.</summary>

@@ -76,6 +76,7 @@ public static class SceneBuilder
         RatingPrompt.Build(scene, rating);
         DailyGift.Build(scene, configuration);
         OfflineEarnings.Build(scene, configuration);
+        SpinDial.Build(scene, configuration);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

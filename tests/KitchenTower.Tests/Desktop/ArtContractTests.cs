@@ -8,6 +8,7 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
+using KitchenTower.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Desktop;
@@ -191,6 +192,13 @@ public class ArtContractTests
         game.Run(5);
         seen.Walk(game.Scene);
         managers.achievementPopup!.SetActive(false);
+
+        // The spin dial at rest, then mid-spin with its buttons off.
+        managers.ShowDialView();
+        Show(game, seen);
+        game.Scene.FindObjectOfType<DialView>()!.OnRewardedAdCompleted();
+        Show(game, seen);
+        managers.dialPopup!.SetActive(false);
 
         Notification.instance!.Warning("A warning");
         Notification.instance.Confirm(null, "A question");
