@@ -1,0 +1,123 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Data;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Game;
+using KitchenTower.Rewards;
+using KitchenTower.Services;
+
+namespace KitchenTower.Managers;
+
+/// <summary>One slot of the inventory: an owned kind of boost item, its count, and the control that uses one.</summary>
+public sealed class InventoryItem : Component
+{
+    /// <summary>The item shown; cleared when its last unit is used.</summary>
+    public Item? item;
+
+    private Action? onChange;
+
+    internal Label? itemCount;
+
+    internal Label? itemValue;
+
+    internal Image? itemIcon;
+
+    /// <summary>The count label's text.</summary>
+    public static string LeftText(int count) => "Left: " + count.ToString(CultureInfo.InvariantCulture);
+
+    public void Init(Item shown)
+    {
+        item = shown;
+        onChange = UpdateItemCount;
+        Inventory.Instance.onChange += onChange;
+        Display();
+    }
+
+    public void Display()
+    {
+        if (item == null)
+        {
+            return;
+        }
+
+        if (itemValue != null)
+        {
+            TextSetter.ToText(itemValue, TimeFormat.Convert(item.duration));
+        }
+
+        if (itemIcon != null)
+        {
+            string? icon = Inventory.Instance.GetItemSprite(item.effective);
+            itemIcon.Picture = icon;
+        }
+
+        UpdateItemCount();
+    }
+
+    public void UpdateItemCount()
+    {
+        if (item != null && itemCount != null)
+        {
+            TextSetter.ToText(itemCount, LeftText(item.itemCount));
+        }
+    }
+
+    /// <summary>The use control: one unit starts its boost; the last one takes the slot away.</summary>
+    public void Use()
+    {
+        Item? used = item;
+        if (used == null)
+        {
+            return;
+        }
+
+        StartBoost(new Boost { duration = used.duration, remaining = used.duration, effective = used.effective });
+        if (used.itemCount <= 1)
+        {
+            Unsubscribe();
+            Inventory.Instance.Remove(used);
+            item = null;
+            GameObject.Destroy();
+        }
+        else
+        {
+            used.itemCount--;
+        }
+
+        UpdateItemCount();
+        Tracking.instance?.UI_Interaction(TrackingNames.Ui.InventoryPopup, TrackingNames.Ui.UseBoostItem);
+        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.BOOST_USE, 1);
+        DataManager.Instance.SaveNow();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (onChange != null && Scene.Current != null)
+        {
+            Inventory.Instance.onChange -= onChange;
+        }
+
+        onChange = null;
+    }
+
+    // boost: hands the boost to the income boosts; becomes BoostManager.instance.AddBoostItem(boost) once that exists.
+    // Until then it is merged into the saved boosts as that call does, so it is counted from the next start on.
+    private static void StartBoost(Boost boost)
+    {
+        Database database = DataManager.Instance.database;
+        List<Boost> running = database.restaurant[database.targetRestaurant].boost.boosts;
+        foreach (Boost other in running)
+        {
+            if (other.effective == boost.effective)
+            {
+                other.remaining += boost.remaining;
+                return;
+            }
+        }
+
+        running.Add(boost);
+    }
+}
