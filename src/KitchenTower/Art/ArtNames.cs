@@ -118,6 +118,19 @@ public static class ArtNames
     // The achievement screen.
     public const string Trophy = "trophy";
 
+    // The shop and the boost-item inventory.
+    public const string ShopCart = "shop_cart";
+    public const string InventoryBag = "inventory_bag";
+    public const string PackOffline = "pack_offline";
+    public const string PackOnline = "pack_online";
+    public const string Survey = "survey";
+    public const string Offerwall = "offerwall";
+    public const string BoostItemX2 = "boost_item_x2";
+    public const string BoostItemX3 = "boost_item_x3";
+
+    /// <summary>The shop's picture of a boost item of <paramref name="multiplier"/>.</summary>
+    public static string BoostItem(int multiplier) => multiplier >= 3 ? BoostItemX3 : BoostItemX2;
+
     // Manager skins, one a grade.
     public const string SkinJunior = "Manager01";
     public const string SkinSenior = "Manager02";
@@ -224,6 +237,16 @@ public static class ArtNames
 
         // The achievement screen.
         [Trophy] = new(PictureKind.Star, PictureTone.Yellow),
+
+        // The shop and the boost-item inventory.
+        [ShopCart] = new(PictureKind.Cash, PictureTone.Green),
+        [InventoryBag] = new(PictureKind.Plus, PictureTone.White),
+        [PackOffline] = new(PictureKind.Clock, PictureTone.Blue),
+        [PackOnline] = new(PictureKind.ArrowUp, PictureTone.Purple),
+        [Survey] = new(PictureKind.Check, PictureTone.Blue),
+        [Offerwall] = new(PictureKind.Star, PictureTone.Orange),
+        [BoostItemX2] = new(PictureKind.ArrowUp, PictureTone.Green),
+        [BoostItemX3] = new(PictureKind.ArrowUp, PictureTone.Orange),
 
         // Settings popup and rating prompt.
         [SettingsGear] = new(PictureKind.Gear),

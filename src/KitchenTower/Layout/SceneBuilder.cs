@@ -73,6 +73,8 @@ public static class SceneBuilder
         ManagerOverview.Build(scene);
         Layout.SettingsPopup.Build(scene, bar.Settings);
         RatingPrompt.Build(scene, rating);
+        Layout.Shop.Build(scene, configuration);
+        Layout.Inventory.Build(scene);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
