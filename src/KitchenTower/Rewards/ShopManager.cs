@@ -321,13 +321,8 @@ public sealed class ShopManager : Component
         }
     }
 
-    private float SectionTop(GameObject section)
-    {
-        Transform t = section.Transform;
-        GameObject? content = shopScroll?.Content;
-        float contentTop = content == null ? 0f : content.Transform.WorldRect.Y;
-        return t.WorldRect.Y - contentTop;
-    }
+    // In the list's own units: the popup may still be scaling in.
+    private static float SectionTop(GameObject section) => section.Transform.LocalPosition.Y - (section.Transform.Pivot.Y * section.Transform.Size.Y);
 
     // boost: the income multiplier counts an owned online pack; becomes BoostManager.instance.TotalEffectiveCompute() once that exists.
     private static void RecomputeIncome()
