@@ -56,7 +56,8 @@ internal static class Inventory
         Image icon = UiFactory.CreateImage(scene, slot, "Icon", new Vector2(14, 18), new Vector2(64, 64), null);
         var buttonSize = new Vector2(128, 64);
         float middle = width - 92f - buttonSize.X - 24f;
-        Label value = Kit.InkText(UiFactory.CreateLabel(scene, slot, "Duration", new Vector2(92, 10), new Vector2(middle, 44), string.Empty, 30f, TextAlign.Left));
+        Label value = Kit.InkText(UiFactory.CreateLabel(scene, slot, "Duration", new Vector2(92, 10), new Vector2(middle * 0.4f, 44), string.Empty, 30f, TextAlign.Left));
+        Label effective = Kit.InkText(UiFactory.CreateLabel(scene, slot, "Multiplier", new Vector2(92 + (middle * 0.4f), 10), new Vector2(middle * 0.6f, 44), string.Empty, 24f, TextAlign.Left));
         Label count = UiFactory.CreateLabel(scene, slot, "Count", new Vector2(92, 54), new Vector2(middle, 34), string.Empty, 22f, TextAlign.Left);
         count.Color = Palette.Muted;
         Button use = UiFactory.CreateButton(scene, slot, "UseButton", new Vector2(width - buttonSize.X - 14f, (SlotHeight - buttonSize.Y) / 2f), buttonSize, ArtNames.ButtonGreen, null, item.Use);
@@ -65,5 +66,6 @@ internal static class Inventory
         item.itemCount = count;
         item.itemValue = value;
         item.itemIcon = icon;
+        item.itemEffective = effective;
     });
 }

@@ -23,6 +23,9 @@ public sealed class InventoryItem : Component
 
     internal Image? itemIcon;
 
+    /// <summary>The multiplier in words, so kinds of equal duration read apart without their icons.</summary>
+    internal Label? itemEffective;
+
     /// <summary>The count label's text.</summary>
     public static string LeftText(int count) => "Left: " + count.ToString(CultureInfo.InvariantCulture);
 
@@ -44,6 +47,11 @@ public sealed class InventoryItem : Component
         if (itemValue != null)
         {
             TextSetter.ToText(itemValue, TimeFormat.Convert(item.duration));
+        }
+
+        if (itemEffective != null)
+        {
+            TextSetter.ToText(itemEffective, "x" + item.effective.ToString(CultureInfo.InvariantCulture) + " income");
         }
 
         if (itemIcon != null)

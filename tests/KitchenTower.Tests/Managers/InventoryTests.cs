@@ -81,6 +81,7 @@ public class InventoryScreenTests
         List<GameObject> slots = SlotObjects(game);
         Assert.Equal(["Left: 2", "Left: 1", "Left: 1"], slots.Select(Left));
         Assert.Equal(["1h", "1h", "4h"], slots.Select(s => s.Find("Duration")!.GetComponent<Label>()!.Text));
+        Assert.Equal(["x2 income", "x3 income", "x2 income"], slots.Select(s => s.Find("Multiplier")!.GetComponent<Label>()!.Text));
         Assert.Equal([ArtNames.BoostItemX2, ArtNames.BoostItemX3, ArtNames.BoostItemX2], slots.Select(s => s.Find("Icon")!.GetComponent<Image>()!.Picture));
         Assert.Equal([(2, 3600, 2), (3, 3600, 1), (2, 14400, 1)], game.Database.item.Select(i => (i.effective, i.duration, i.itemCount)));
         game.Loop.Quit();
