@@ -1,4 +1,5 @@
 using KitchenTower.Data;
+using KitchenTower.Engine.Services;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
@@ -251,6 +252,33 @@ public class ShopTests
         game.Step();
 
         Assert.Equal(game.Find(Screen + "/Panel/Content/Goods").Transform.WorldRect.Y, game.Find(Goods + "/" + section).Transform.WorldRect.Y, 1);
+    }
+
+    [Theory]
+    [InlineData("coin price", "cash bundle")]
+    [InlineData("coin value", "cash bundle")]
+    [InlineData("boost time", "boost item")]
+    [InlineData("boost value", "boost item")]
+    public void A_good_that_could_not_be_sold_soundly_is_left_out_with_a_log_line(string field, string logged)
+    {
+        Configuration config = ShippedConfig.Load();
+        config.shop.coins = [new() { value = 4, price = 20 }, new() { value = 16, price = 70 }];
+        config.shop.boosts = [new() { time = 3600, value = 2, price = 30 }, new() { time = 3600, value = 3, price = 60 }];
+        switch (field)
+        {
+            case "coin price": config.shop.coins[0].price = 0; break;
+            case "coin value": config.shop.coins[0].value = -1; break;
+            case "boost time": config.shop.boosts[0].time = 0; break;
+            default: config.shop.boosts[0].value = 1; break; // multiplies nothing
+        }
+
+        var game = new TestGame(configuration: config);
+        ShopManager shop = Shop(game);
+
+        Assert.True(game.World.Log.Has(LogLevel.Warning, logged));
+        bool coin = field.StartsWith("coin", StringComparison.Ordinal);
+        Assert.Equal(coin ? [70] : [20, 70], shop.coinProduct.Select(p => p.price));
+        Assert.Equal(coin ? [30, 60] : [60], shop.boostProduct.Select(p => p.price));
     }
 
     [Fact]
