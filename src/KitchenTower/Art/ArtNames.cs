@@ -124,6 +124,22 @@ public static class ArtNames
     // The achievement screen.
     public const string Trophy = "trophy";
 
+    // The shop and the boost-item inventory.
+    public const string ShopCart = "shop_cart";
+    public const string InventoryBag = "inventory_bag";
+    public const string PackOffline = "pack_offline";
+    public const string PackOnline = "pack_online";
+    public const string Survey = "survey";
+    public const string Offerwall = "offerwall";
+
+    /// <summary>The picture of a boost item of <paramref name="multiplier"/>, shared with the boost popup's slots.</summary>
+    public static string BoostItem(int multiplier) => multiplier switch
+    {
+        >= 4 => BoostItemX4,
+        3 => BoostItemX3,
+        _ => BoostItemX2,
+    };
+
     // Manager skins, one a grade.
     public const string SkinJunior = "Manager01";
     public const string SkinSenior = "Manager02";
@@ -236,6 +252,14 @@ public static class ArtNames
 
         // The achievement screen.
         [Trophy] = new(PictureKind.Star, PictureTone.Yellow),
+
+        // The shop and the boost-item inventory.
+        [ShopCart] = new(PictureKind.Cash, PictureTone.Green),
+        [InventoryBag] = new(PictureKind.Plus, PictureTone.White),
+        [PackOffline] = new(PictureKind.Clock, PictureTone.Blue),
+        [PackOnline] = new(PictureKind.ArrowUp, PictureTone.Purple),
+        [Survey] = new(PictureKind.Check, PictureTone.Blue),
+        [Offerwall] = new(PictureKind.Star, PictureTone.Orange),
 
         // Settings popup and rating prompt.
         [SettingsGear] = new(PictureKind.Gear),

@@ -19,6 +19,9 @@ public sealed class Configuration
     /// <summary>The coins that carry a lump sum to the cash label; the shipped values when the file has none.</summary>
     public CoinBurst coinBurst = CoinBurst.Shipped;
 
+    /// <summary>The shop's goods.</summary>
+    public Shop shop = Shop.Shipped;
+
     /// <summary>One row per barrier in floor order: row i serves the barrier at (i + 1) × barrierStep floors.</summary>
     public Barrier[] barrier = [];
 
@@ -171,6 +174,48 @@ public sealed class Configuration
 
         /// <summary>Share of the way to its next stop that a coin covers per second (an eased approach).</summary>
         public float movementSpeed;
+    }
+
+    /// <summary>What the shop sells: the free packs, the cash bundles and the boost items.</summary>
+    public struct Shop
+    {
+        /// <summary>The goods the game ships with; a new copy each time, so a changed table stays with its configuration.</summary>
+        public static Shop Shipped => new()
+        {
+            packs = ["offlinepack", "onlinepack"],
+            coins = [new() { value = 4, price = 20 }, new() { value = 16, price = 70 }, new() { value = 48, price = 180 }],
+            boosts = [new() { time = 3600, value = 2, price = 30 }, new() { time = 14400, value = 2, price = 100 }, new() { time = 3600, value = 3, price = 60 }],
+        };
+
+        /// <summary>Names of the free packs: the first unlocked by videos, the second by surveys.</summary>
+        public string[] packs;
+
+        public CoinGood[] coins;
+
+        public BoostGood[] boosts;
+    }
+
+    /// <summary>A cash bundle: a multiple of the instant cash, for diamonds.</summary>
+    public struct CoinGood
+    {
+        /// <summary>Multiple of the instant cash that the bundle pays.</summary>
+        public int value;
+
+        /// <summary>Price in diamonds.</summary>
+        public int price;
+    }
+
+    /// <summary>A boost item: an income multiplier for a number of seconds, for diamonds.</summary>
+    public struct BoostGood
+    {
+        /// <summary>Seconds the boost lasts.</summary>
+        public int time;
+
+        /// <summary>Income multiplier.</summary>
+        public int value;
+
+        /// <summary>Price in diamonds.</summary>
+        public int price;
     }
 
     public struct Barrier

@@ -77,6 +77,8 @@ public static class SceneBuilder
         DailyGift.Build(scene, configuration);
         OfflineEarnings.Build(scene, configuration);
         SpinDial.Build(scene, configuration);
+        Layout.Shop.Build(scene, configuration);
+        Layout.Inventory.Build(scene);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

@@ -1,12 +1,347 @@
+using KitchenTower.Core;
+using KitchenTower.Data;
 using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
+using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Services;
 
 namespace KitchenTower.Rewards;
 
-/// <summary>The shop.</summary>
+/// <summary>
+/// The shop: cash bundles and boost items for diamonds, and the two free packs earned by videos and surveys.
+/// The floor screens open it when the player lacks diamonds.
+/// </summary>
 public sealed class ShopManager : Component
 {
-    /// <summary>Shows (true) or hides (false) the shop.</summary>
-    public void ShowPopup(bool value)
+    /// <summary>The free packs: the first earned by videos, the second by surveys.</summary>
+    public PackProduct[] packProduct = [];
+
+    public CoinProduct[] coinProduct = [];
+
+    public BoostProduct[] boostProduct = [];
+
+    /// <summary>The shop's scrolling list of sections.</summary>
+    internal ScrollView? shopScroll;
+
+    /// <summary>The heading above the packs, hidden once every pack is owned.</summary>
+    internal GameObject? packHeader;
+
+    internal GameObject? targetPopup;
+
+    internal Configuration? configuration;
+
+    /// <summary>The shop's own coin burst and the cash label its coins fly to.</summary>
+    internal CoinItemPool? coinItemPool;
+
+    internal GameObject? coinTargetLabel;
+
+    internal Label? freeVideoText;
+
+    internal Label? freeSurveyText;
+
+    private static KeyValueStore Store => KeyValueStore.getInstance();
+
+    private static List<string> Owned => DataManager.Instance.database.nonConsume;
+
+    /// <summary>Opens (true) or closes (false) the shop; opening refreshes the bundles' cash and the pack counters.</summary>
+    public void ShowPopup(bool show)
+    {
+        if (show)
+        {
+            SoundManager.Instance.Play("Popup");
+            LoadDefaultCoinProductPrice();
+            InitFreePackCount();
+            shopScroll?.ScrollToTop();
+            ScreenOrder.BringToFront(targetPopup?.Parent ?? GameObject);
+        }
+
+        targetPopup?.SetActive(show);
+    }
+
+    /// <summary>Scrolls the shop so that <paramref name="section"/>, a child of its list, starts at the top.</summary>
+    public void MoveToBoth(GameObject section)
+    {
+        if (shopScroll != null)
+        {
+            section.Parent?.GetComponent<VerticalLayout>()?.Arrange();
+            shopScroll.ScrollTo(SectionTop(section));
+        }
+    }
+
+    /// <summary>The buy button of cash bundle <paramref name="index"/>.</summary>
+    public void BuyCoin(int index)
+    {
+        CoinProduct product = coinProduct[index];
+        if (!GameManager.Instance.CanSpendDiamonds(product.price))
+        {
+            NotEnoughDiamond();
+            return;
+        }
+
+        Notification.instance?.Confirm(() => BuyCoinConfirmed(product), NotificationText.BuyCash(product.price));
+    }
+
+    /// <summary>The buy button of boost item <paramref name="index"/>.</summary>
+    public void BuyBoost(int index)
+    {
+        BoostProduct product = boostProduct[index];
+        if (!GameManager.Instance.CanSpendDiamonds(product.price))
+        {
+            NotEnoughDiamond();
+            return;
+        }
+
+        Notification.instance?.Confirm(() => BuyBoostConfirmed(product), NotificationText.BuyItem(product.price));
+    }
+
+    /// <summary>The video button of the first pack: every granted video counts towards it.</summary>
+    public void WatchVideoUnlockPack()
+    {
+        AdsControl? ads = AdsControl.instance;
+        if (ads == null || !ads.GetRewardAvailable())
+        {
+            Notification.instance?.Warning(NotificationText.NoVideo);
+            SoundManager.Instance.Play("Notification");
+            return;
+        }
+
+        ads.PlayDelegateRewardVideo(granted =>
+        {
+            if (granted)
+            {
+                Count(FreePacks.Video);
+            }
+
+            Tracking.instance?.LogAppsEvent(TrackingNames.Events.WatchVideoUnlockPack);
+        });
+    }
+
+    /// <summary>The survey button of the second pack: every completed survey counts towards it.</summary>
+    public void TakeSurveyUnlockPack()
+    {
+        if (!SurveyReady())
+        {
+            Notification.instance?.Warning(NotificationText.NoSurvey);
+            return;
+        }
+
+        ShowSurvey(1, PackSurveyCompleted);
+    }
+
+    /// <summary>A survey taken for the second pack was completed.</summary>
+    internal void PackSurveyCompleted()
+    {
+        Count(FreePacks.Survey);
+        Tracking.instance?.LogAppsEvent(TrackingNames.Events.TakeSurveyUnlockPack);
+    }
+
+    /// <summary>The survey that pays diamonds.</summary>
+    public void TakeSurvey()
+    {
+        if (!SurveyReady())
+        {
+            Notification.instance?.Warning(NotificationText.NoSurvey);
+            return;
+        }
+
+        ShowSurvey(0, null);
+    }
+
+    public void ShowOfferWall()
+    {
+        if (!OfferWallReady())
+        {
+            Notification.instance?.Warning(NotificationText.NoOfferwall);
+            return;
+        }
+
+        ShowOfferWallPlacement();
+    }
+
+    /// <summary>Grants free pack <paramref name="index"/> and saves at once.</summary>
+    public void BuyPackCallback(int index)
+    {
+        if (index < 0 || index >= packProduct.Length)
+        {
+            return;
+        }
+
+        PackProduct pack = packProduct[index];
+        if (!Owned.Contains(pack.id))
+        {
+            Owned.Add(pack.id);
+        }
+
+        if (index == FreePacks.Survey)
+        {
+            RecomputeIncome();
+        }
+
+        pack.target?.SetActive(false);
+        SoundManager.Instance.Play("Purchased");
+        Notification.instance?.Warning(NotificationText.PurchasedCompleted);
+        HideHeaderWhenAllOwned();
+        DataManager.Instance.SaveNow();
+    }
+
+    /// <summary>Writes both pack counters, for example 7/20 and 3/10.</summary>
+    public void InitFreePackCount()
+    {
+        if (freeVideoText != null)
+        {
+            TextSetter.ToText(freeVideoText, FreePacks.Counter(FreePacks.Video, Store.getIntegerForKey(PrefKeys._FREE_VIDEO_KEY)));
+        }
+
+        if (freeSurveyText != null)
+        {
+            TextSetter.ToText(freeSurveyText, FreePacks.Counter(FreePacks.Survey, Store.getIntegerForKey(PrefKeys._FREE_SURVEY_KEY)));
+        }
+    }
+
+    /// <summary>The instant cash of the current restaurant, the unit a cash bundle pays multiples of.</summary>
+    public double GetInstantCash()
+    {
+        Database database = DataManager.Instance.database;
+        Configuration config = configuration ?? DataManager.Instance.configuration!;
+        return UnitFormulas.GetInstantCash(config, database.restaurant[database.targetRestaurant].idleCash);
+    }
+
+    protected override void Start()
+    {
+        LoadDefaultPackProductPrice();
+        LoadDefaultBoostProductPrice();
+        LoadDefaultCoinProductPrice();
+    }
+
+    private void LoadDefaultPackProductPrice()
+    {
+        foreach (PackProduct pack in packProduct)
+        {
+            if (Owned.Contains(pack.id))
+            {
+                pack.target?.SetActive(false);
+            }
+        }
+
+        HideHeaderWhenAllOwned();
+    }
+
+    private void LoadDefaultBoostProductPrice()
+    {
+        foreach (BoostProduct product in boostProduct)
+        {
+            SetLabel(product.valueLabel, "+" + TimeFormat.Convert(product.time));
+            SetLabel(product.priceLabel, product.price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void LoadDefaultCoinProductPrice()
+    {
+        double instant = GetInstantCash();
+        foreach (CoinProduct product in coinProduct)
+        {
+            SetLabel(product.valueLabel, MoneyFormat.Convert(instant * product.value));
+            SetLabel(product.priceLabel, product.price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void BuyCoinConfirmed(CoinProduct product)
+    {
+        // The diamonds may have gone on something else while the question was open.
+        if (!GameManager.Instance.TrySpendDiamonds(product.price))
+        {
+            NotEnoughDiamond();
+            return;
+        }
+
+        double cash = GetInstantCash() * product.value;
+        if (coinItemPool != null && coinTargetLabel != null)
+        {
+            coinItemPool.Pool(coinTargetLabel, cash);
+        }
+        else
+        {
+            GameManager.Instance.SetCash(cash);
+        }
+
+        SoundManager.Instance.Play("Purchased");
+    }
+
+    private void BuyBoostConfirmed(BoostProduct product)
+    {
+        if (!GameManager.Instance.TrySpendDiamonds(product.price))
+        {
+            NotEnoughDiamond();
+            return;
+        }
+
+        Inventory.Instance.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 });
+        SoundManager.Instance.Play("Purchased");
+        DataManager.Instance.SaveNow();
+    }
+
+    /// <summary>One more video or survey towards a pack; the last one grants it.</summary>
+    private void Count(int index)
+    {
+        string key = FreePacks.Key(index);
+        int before = Store.getIntegerForKey(key);
+        Store.setIntegerForKey(key, before + 1);
+        if (FreePacks.Unlocks(index, before))
+        {
+            BuyPackCallback(index);
+        }
+        else
+        {
+            InitFreePackCount();
+        }
+    }
+
+    private void HideHeaderWhenAllOwned()
+    {
+        // The count of names is compared, not the names.
+        if (Owned.Count >= packProduct.Length)
+        {
+            packHeader?.SetActive(false);
+        }
+    }
+
+    private static void NotEnoughDiamond()
+    {
+        Notification.instance?.Warning(NotificationText.NotEnoughDiamond);
+        SoundManager.Instance.Play("Notification");
+    }
+
+    private static void SetLabel(Label? label, string text)
+    {
+        if (label != null)
+        {
+            TextSetter.ToText(label, text);
+        }
+    }
+
+    // In the list's own units: the popup may still be scaling in.
+    private static float SectionTop(GameObject section) => section.Transform.LocalPosition.Y - (section.Transform.Pivot.Y * section.Transform.Size.Y);
+
+    /// <summary>The income multiplier counts an owned online pack from the moment it is granted.</summary>
+    private static void RecomputeIncome() => BoostManager.instance?.TotalEffectiveCompute();
+
+    // survey: becomes the survey service's isSurveyReady once it is connected.
+    private static bool SurveyReady() => false;
+
+    // survey: becomes the survey service's ShowSurvey(mode, completed); mode 0 pays diamonds, 1 counts towards the pack.
+    private static void ShowSurvey(int mode, Action? completed)
+    {
+        _ = mode;
+        _ = completed;
+    }
+
+    // survey: becomes the offerwall's IsOfferWallReady once it is connected.
+    private static bool OfferWallReady() => false;
+
+    // survey: becomes the offerwall's ShowOfferWallPlacement.
+    private static void ShowOfferWallPlacement()
     {
     }
 }

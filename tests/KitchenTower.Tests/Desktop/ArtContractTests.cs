@@ -200,6 +200,20 @@ public class ArtContractTests
         Show(game, seen);
         managers.dialPopup!.SetActive(false);
 
+        // The shop, and the inventory holding an item of each multiplier with an icon and one without.
+        KitchenTower.Rewards.ShopManager shop = game.Find("ShopManager").GetComponent<KitchenTower.Rewards.ShopManager>()!;
+        shop.ShowPopup(true);
+        Show(game, seen);
+        foreach (int effective in new[] { 2, 3, 5 })
+        {
+            Inventory.Instance.Add(new Item { duration = 3600, effective = effective, itemCount = 1 });
+        }
+
+        Inventory.Instance.Show(true);
+        Show(game, seen);
+        Inventory.Instance.Show(false);
+        shop.ShowPopup(false);
+
         Notification.instance!.Warning("A warning");
         Notification.instance.Confirm(null, "A question");
         Show(game, seen);

@@ -1,0 +1,71 @@
+using System.Numerics;
+using KitchenTower.Art;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Managers;
+
+namespace KitchenTower.Layout;
+
+/// <summary>The boost-item inventory: a slot for each owned kind with its count and a use button. The shop opens it.</summary>
+internal static class Inventory
+{
+    internal const float SlotHeight = 100f;
+
+    /// <summary>Places the scene's inventory, its panel hidden; its object stays shown so it takes the saved items at start.</summary>
+    internal static Managers.Inventory Build(Scene scene)
+    {
+        Vector2 screen = scene.ScreenSize;
+        GameObject root = Kit.ScreenLayer(scene, null, "InventoryPopup");
+        Managers.Inventory inventory = root.AddComponent<Managers.Inventory>();
+        GameObject target = Kit.ModalLayer(scene, root, "Screen");
+
+        var size = new Vector2(screen.X - 60f, MathF.Min(700f, screen.Y - 160f));
+        GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
+        Kit.Ribbon(scene, panel, size.X, "MY ITEMS");
+        Kit.CloseButton(scene, panel, size.X, () => inventory.Show(false));
+
+        float inner = size.X - 28f;
+        Label hint = UiFactory.CreateLabel(scene, panel, "Hint", new Vector2(14, 56), new Vector2(inner, 30), "Use an item to boost your income", 20f);
+        hint.Color = Palette.Muted;
+        var listSize = new Vector2(inner, size.Y - 106f);
+        Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, 92), listSize, ArtNames.ListPanel);
+        inset.Color = Palette.Inset;
+        inset.CornerRadius = 18f;
+        ScrollView list = UiFactory.CreateScrollView(scene, panel, "Items", new Vector2(14, 92), listSize, 8f);
+
+        target.SetActive(false);
+        inventory.popup = target;
+        inventory.itemContent = list.Content;
+        inventory.itemScroll = list;
+        inventory.itemSlot = SlotTemplate(inner);
+        inventory.itemSprite = [new(2, ArtNames.BoostItemX2), new(3, ArtNames.BoostItemX3)];
+        return inventory;
+    }
+
+    /// <summary>One owned kind: its icon, its duration over its count, and the use button.</summary>
+    private static ObjectTemplate SlotTemplate(float width) => new("Slot", slot =>
+    {
+        Scene scene = slot.Scene;
+        slot.Transform.Pivot = Vector2.Zero;
+        slot.Transform.Size = new Vector2(width, SlotHeight);
+        InventoryItem item = slot.AddComponent<InventoryItem>();
+
+        Image back = UiFactory.CreateImage(scene, slot, "Back", Vector2.Zero, slot.Transform.Size, ArtNames.RowPanel);
+        back.Color = Palette.Card;
+        back.CornerRadius = 18f;
+        Image icon = UiFactory.CreateImage(scene, slot, "Icon", new Vector2(14, 18), new Vector2(64, 64), null);
+        var buttonSize = new Vector2(128, 64);
+        float middle = width - 92f - buttonSize.X - 24f;
+        Label value = Kit.InkText(UiFactory.CreateLabel(scene, slot, "Duration", new Vector2(92, 10), new Vector2(middle * 0.4f, 44), string.Empty, 30f, TextAlign.Left));
+        Label effective = Kit.InkText(UiFactory.CreateLabel(scene, slot, "Multiplier", new Vector2(92 + (middle * 0.4f), 10), new Vector2(middle * 0.6f, 44), string.Empty, 24f, TextAlign.Left));
+        Label count = UiFactory.CreateLabel(scene, slot, "Count", new Vector2(92, 54), new Vector2(middle, 34), string.Empty, 22f, TextAlign.Left);
+        count.Color = Palette.Muted;
+        Button use = UiFactory.CreateButton(scene, slot, "UseButton", new Vector2(width - buttonSize.X - 14f, (SlotHeight - buttonSize.Y) / 2f), buttonSize, ArtNames.ButtonGreen, null, item.Use);
+        Kit.ButtonText(scene, use.GameObject, "Caption", Vector2.Zero, buttonSize, 28f).Text = "USE";
+
+        item.itemCount = count;
+        item.itemValue = value;
+        item.itemIcon = icon;
+        item.itemEffective = effective;
+    });
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Data;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Game;
+using KitchenTower.Rewards;
+using KitchenTower.Services;
+
+namespace KitchenTower.Managers;
+
+/// <summary>One slot of the inventory: an owned kind of boost item, its count, and the control that uses one.</summary>
+public sealed class InventoryItem : Component
+{
+    /// <summary>The item shown; cleared when its last unit is used.</summary>
+    public Item? item;
+
+    private Action? onChange;
+
+    internal Label? itemCount;
+
+    internal Label? itemValue;
+
+    internal Image? itemIcon;
+
+    /// <summary>The multiplier in words, so kinds of equal duration read apart without their icons.</summary>
+    internal Label? itemEffective;
+
+    /// <summary>The count label's text.</summary>
+    public static string LeftText(int count) => "Left: " + count.ToString(CultureInfo.InvariantCulture);
+
+    public void Init(Item shown)
+    {
+        item = shown;
+        onChange = UpdateItemCount;
+        Inventory.Instance.onChange += onChange;
+        Display();
+    }
+
+    public void Display()
+    {
+        if (item == null)
+        {
+            return;
+        }
+
+        if (itemValue != null)
+        {
+            TextSetter.ToText(itemValue, TimeFormat.Convert(item.duration));
+        }
+
+        if (itemEffective != null)
+        {
+            TextSetter.ToText(itemEffective, "x" + item.effective.ToString(CultureInfo.InvariantCulture) + " income");
+        }
+
+        if (itemIcon != null)
+        {
+            string? icon = Inventory.Instance.GetItemSprite(item.effective);
+            itemIcon.Picture = icon;
+        }
+
+        UpdateItemCount();
+    }
+
+    public void UpdateItemCount()
+    {
+        if (item != null && itemCount != null)
+        {
+            TextSetter.ToText(itemCount, LeftText(item.itemCount));
+        }
+    }
+
+    /// <summary>The use control: one unit starts its boost; the last one takes the slot away.</summary>
+    public void Use()
+    {
+        Item? used = item;
+        if (used == null)
+        {
+            return;
+        }
+
+        StartBoost(new Boost { duration = used.duration, remaining = used.duration, effective = used.effective });
+        if (used.itemCount <= 1)
+        {
+            Unsubscribe();
+            Inventory.Instance.Remove(used);
+            item = null;
+            GameObject.Destroy();
+        }
+        else
+        {
+            used.itemCount--;
+        }
+
+        UpdateItemCount();
+        Tracking.instance?.UI_Interaction(TrackingNames.Ui.InventoryPopup, TrackingNames.Ui.UseBoostItem);
+        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.BOOST_USE, 1);
+        DataManager.Instance.SaveNow();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (onChange != null && Scene.Current != null)
+        {
+            Inventory.Instance.onChange -= onChange;
+        }
+
+        onChange = null;
+    }
+
+    /// <summary>Hands the boost to the income boosts, which merge it with a running one of the same multiplier.</summary>
+    private static void StartBoost(Boost boost)
+    {
+        BoostManager? boosts = BoostManager.instance;
+        if (boosts != null)
+        {
+            boosts.AddBoostItem(boost);
+            return;
+        }
+
+        // No income boosts in this scene (a bare test scene): keep it on the saved record all the same.
+        Database database = DataManager.Instance.database;
+        BoostRules.Merge(database.restaurant[database.targetRestaurant].boost.boosts, boost);
+    }
+}
