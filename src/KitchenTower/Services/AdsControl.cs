@@ -13,7 +13,7 @@ namespace KitchenTower.Services;
 /// later runs the callback with true when the reward was earned, or false when the fallback video did not
 /// finish. One callback is pending at a time. The reward itself is always the callback's.
 /// </summary>
-public sealed class AdsControl : Component, IFixedUpdate
+public sealed partial class AdsControl : Component, IFixedUpdate
 {
     /// <summary>Main-service shows of a run that need no pause between them.</summary>
     public const int FreeMainShows = 51;
@@ -153,6 +153,7 @@ public sealed class AdsControl : Component, IFixedUpdate
         }
 
         _intervalAds += Time.FixedDeltaTime;
+        CheckSurveyQuit();
     }
 
     protected override void Awake()
@@ -341,11 +342,7 @@ public sealed class AdsControl : Component, IFixedUpdate
         ShowLaunchInterial();
     }
 
-    // Interstitials, banners, surveys and the offerwall's placement are not served yet; set-up calls them in their place.
-    private void InitSurvey()
-    {
-    }
-
+    // Interstitials and banners are not served yet; set-up calls them in their place.
     private void RequestLaunchInterial()
     {
     }
@@ -359,10 +356,6 @@ public sealed class AdsControl : Component, IFixedUpdate
     }
 
     private void ShowLaunchInterial()
-    {
-    }
-
-    private void HandleOfferWallConnectSuccess()
     {
     }
 

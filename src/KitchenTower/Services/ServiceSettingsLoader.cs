@@ -60,6 +60,8 @@ public static class ServiceSettingsLoader
         var defaults = new SponsorBreakSettings();
         settings.sponsorBreak.main = Check(settings.sponsorBreak.main, defaults.main, "sponsorBreak.main", log);
         settings.sponsorBreak.fallback = Check(settings.sponsorBreak.fallback, defaults.fallback, "sponsorBreak.fallback", log);
+        settings.surveys = CheckSurveys(settings.surveys ?? new SurveySettings(), log);
+        settings.storePage = CheckStorePage(settings.storePage ?? new StorePageSettings(), log);
         return settings;
     }
 
@@ -120,6 +122,49 @@ public static class ServiceSettingsLoader
 
         video.failureMessage ??= defaults.failureMessage;
         return video;
+    }
+
+    private static SurveySettings CheckSurveys(SurveySettings surveys, ILog log)
+    {
+        surveys.apiKey ??= "";
+        if (!IsUuid(surveys.apiKey))
+        {
+            log.Warning("surveys.apiKey is not a lower-case UUID (8-4-4-4-12 hex digits); surveys are off");
+            surveys.apiKey = "";
+        }
+
+        surveys.email ??= "";
+        if (!IsPlaceholderEmail(surveys.email))
+        {
+            log.Warning("surveys.email is not a plain e-mail address; the survey service gets none");
+            surveys.email = "";
+        }
+
+        return surveys;
+    }
+
+    private static StorePageSettings CheckStorePage(StorePageSettings page, ILog log)
+    {
+        page.prefix ??= "";
+        page.appId ??= "";
+        if (StorePage.Build(page.prefix, page.appId, out string error) == null)
+        {
+            log.Warning("storePage: " + error + "; the store page does not open");
+        }
+
+        return page;
+    }
+
+    /// <summary>"xxxxxxxx-xxxx-xxxx-xxxx-xxxxxxxxxxxx" in lower-case hex: 36 characters.</summary>
+    internal static bool IsUuid(string key) =>
+        key.Length == 36 && IsPrefix(key[..23]) && key[23] == '-' && key[24..].All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'f'));
+
+    // One @ between a name and a dotted domain, printable ASCII only: it goes to an outside service as it is.
+    private static bool IsPlaceholderEmail(string email)
+    {
+        int at = email.IndexOf('@');
+        return email.Length <= 254 && at > 0 && at == email.LastIndexOf('@') && email.IndexOf('.', at) > at + 1
+            && !email.EndsWith('.') && email.All(c => c is > ' ' and < (char)127);
     }
 
     private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture) + " s";
