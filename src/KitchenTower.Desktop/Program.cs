@@ -47,6 +47,7 @@ try
         {
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, "analytics.jsonl"), clock, log),
             Audio = (IAudio?)audio ?? SilentAudio.Instance,
+            UrlOpener = new UrlOpener(log),
         };
 
         renderer = new SceneRenderer(FontCache.Load(log));

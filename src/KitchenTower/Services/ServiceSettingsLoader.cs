@@ -60,8 +60,13 @@ public static class ServiceSettingsLoader
         var defaults = new SponsorBreakSettings();
         settings.sponsorBreak.main = Check(settings.sponsorBreak.main, defaults.main, "sponsorBreak.main", log);
         settings.sponsorBreak.fallback = Check(settings.sponsorBreak.fallback, defaults.fallback, "sponsorBreak.fallback", log);
-        settings.surveys = CheckSurveys(settings.surveys ?? new SurveySettings(), log);
-        settings.storePage = CheckStorePage(settings.storePage ?? new StorePageSettings(), log);
+        // A section left out (or left empty) switches its service off quietly; one written wrong is warned about.
+        settings.surveys ??= new SurveySettings();
+        settings.surveys = string.IsNullOrEmpty(settings.surveys.apiKey) && string.IsNullOrEmpty(settings.surveys.email)
+            ? Off(new SurveySettings(), "surveys", log) : CheckSurveys(settings.surveys, log);
+        settings.storePage ??= new StorePageSettings();
+        settings.storePage = string.IsNullOrEmpty(settings.storePage.prefix) && string.IsNullOrEmpty(settings.storePage.appId)
+            ? Off(new StorePageSettings(), "storePage", log) : CheckStorePage(settings.storePage, log);
         return settings;
     }
 
@@ -122,6 +127,12 @@ public static class ServiceSettingsLoader
 
         video.failureMessage ??= defaults.failureMessage;
         return video;
+    }
+
+    private static T Off<T>(T empty, string name, ILog log)
+    {
+        log.Info("The service settings leave " + name + " out; that service is off");
+        return empty;
     }
 
     private static SurveySettings CheckSurveys(SurveySettings surveys, ILog log)

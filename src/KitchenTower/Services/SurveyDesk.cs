@@ -2,13 +2,13 @@ namespace KitchenTower.Services;
 
 /// <summary>
 /// The desktop's paid-survey service: a short questionnaire of our own. Once started with a key, a survey
-/// is received after a few seconds of game time; shown, it asks its questions one by one and completes on
+/// is received half a minute of game time later; shown, it asks its questions one by one and completes on
 /// the last answer. Closed or rejected, it stays ready for later. Driven by <see cref="Tick"/>.
 /// </summary>
 public sealed class SurveyDesk : ISurveyService
 {
     /// <summary>Seconds of game time from a start until a survey is received.</summary>
-    public const double ReceiveSeconds = 4.0;
+    public const double ReceiveSeconds = 30.0;
 
     /// <summary>The survey information passed with each survey: CPA, IR, LOI, SurveyClass, RewardName, RewardValue.</summary>
     public const string Info = "0.85,72,2,kitchen,Diamonds,300";
