@@ -77,7 +77,7 @@ public sealed partial class AdsControl
             return false;
         }
 
-        Log.Info("Store page opened");
+        Log.Info("Opened the store page");
         return true;
     }
 
