@@ -1,4 +1,5 @@
 using KitchenTower.Engine;
+using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 
@@ -26,6 +27,12 @@ public sealed class OfferwallPanel : Component, IFrameUpdate
         bool open = desk is { IsOpen: true };
         if (view != null && view.ActiveSelf != open)
         {
+            if (open)
+            {
+                // Over the screen it was opened from, under the message dialog.
+                ScreenOrder.BringToFront(GameObject);
+            }
+
             view.SetActive(open);
         }
     }

@@ -1,5 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Engine;
+using KitchenTower.Managers;
 using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Services;
@@ -47,6 +48,12 @@ public sealed class SurveyPanel : Component, IFrameUpdate
         bool open = desk is { IsOpen: true };
         if (view != null && view.ActiveSelf != open)
         {
+            if (open)
+            {
+                // Over the screen it was opened from, under the message dialog.
+                ScreenOrder.BringToFront(GameObject);
+            }
+
             view.SetActive(open);
             shownQuestion = -1;
         }
