@@ -1,7 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Engine;
-using KitchenTower.Managers;
 using KitchenTower.Engine.UI;
+using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 
