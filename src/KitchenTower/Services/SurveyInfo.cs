@@ -1,6 +1,6 @@
 namespace KitchenTower.Services;
 
-/// <summary>The log lines of the survey handlers. Survey information comes from outside, so it is logged with its control characters stripped.</summary>
+/// <summary>The log lines of the survey handlers. Survey information comes from outside, so it is logged with its control and format characters stripped.</summary>
 public static class SurveyInfo
 {
     /// <summary>Tag that begins every survey line.</summary>
@@ -23,5 +23,12 @@ public static class SurveyInfo
     /// <summary>A line with the listener's tag.</summary>
     public static string Line(string text) => Tag + ": " + text;
 
-    private static string Clean(string field) => AdsControl.StripControl(field);
+    // Invisible format characters (a right-to-left override) could make a log line read other than it is.
+    private static string Clean(string field)
+    {
+        string text = AdsControl.StripControl(field);
+        return text.Any(c => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+            ? string.Concat(text.Where(c => char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format))
+            : text;
+    }
 }

@@ -203,6 +203,7 @@ public sealed class SurveyTests
     [InlineData("1.5,80,4,gold,Diamonds,300", true, "SurveyListener: Survey was completed - SurveyInfo with CPA: 1.5 and IR: 80 and LOI: 4 and SurveyClass: gold and RewardName: Diamonds and RewardValue: 300")]
     [InlineData("1.5,80,4,gold,Diamonds,300,extra", false, "SurveyListener: CPA: 1.5 and IR: 80 and LOI: 4 and SurveyClass: gold and RewardName: Diamonds and RewardValue: 300")]
     [InlineData("1.5\n,80\r,4\u001b[31m,gold\u0000,Dia\tmonds,300\u0085", false, "SurveyListener: CPA: 1.5 and IR: 80 and LOI: 4[31m and SurveyClass: gold and RewardName: Diamonds and RewardValue: 300")]
+    [InlineData("1.5,80,4,gold\u202e,Dia\u200bmonds,300", false, "SurveyListener: CPA: 1.5 and IR: 80 and LOI: 4 and SurveyClass: gold and RewardName: Diamonds and RewardValue: 300")]
     [InlineData("1.5,80,4,gold,Diamonds", true, "SurveyListener: Survey Offerwall received")]
     [InlineData("", false, "SurveyListener: Survey Offerwall received")]
     public void Survey_information_is_logged_by_its_six_fields_without_control_characters(string info, bool completed, string line)
