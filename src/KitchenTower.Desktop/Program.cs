@@ -51,6 +51,7 @@ try
         {
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, "analytics.jsonl"), clock, log),
             Audio = (IAudio?)audio ?? SilentAudio.Instance,
+            UrlOpener = new UrlOpener(log),
         };
 
         timeServer = StartLocalTimeServer(services.Resources, log);

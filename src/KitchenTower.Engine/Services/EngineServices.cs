@@ -10,4 +10,7 @@ public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesSt
 
     /// <summary>Where analytics events go; nowhere unless the host sets a sink.</summary>
     public IAnalyticsSink Analytics { get; init; } = SilentAnalyticsSink.Instance;
+
+    /// <summary>Opens web addresses (the store page); nothing opens unless the host sets one.</summary>
+    public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
 }

@@ -40,10 +40,10 @@ public sealed class Rating : Component
         Tracking.instance?.Rate_Action(TrackingNames.Rate.Close);
     }
 
-    // The one place the store page opens; the advertising controller's store link replaces this log line when it comes.
+    // The one place the store page opens.
     private void OpenStorePage()
     {
         StorePageOpened++;
-        Scene.Services.Log.Info("Rating: store page");
+        AdsControl.instance?.RateMyGame();
     }
 }

@@ -42,7 +42,7 @@ public static class SceneBuilder
         BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
-        SponsorBreak.Build(scene);
+        AdsControl ads = SponsorBreak.Build(scene);
 
         // Stand-ins for the shop and the rating prompt until their screens come; the barrier offers both.
         ShopManager shop = scene.CreateObject("ShopManager").AddComponent<ShopManager>();
@@ -79,6 +79,8 @@ public static class SceneBuilder
         SpinDial.Build(scene, configuration);
         Layout.Shop.Build(scene, configuration);
         Layout.Inventory.Build(scene);
+        Surveys.Build(scene, ads);
+        Offerwall.Build(scene, ads);
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);

@@ -22,6 +22,8 @@ internal static class SponsorBreak
 
         AdsControl ads = scene.CreateObject("AdsControl").AddComponent<AdsControl>();
         ads.settings = settings.adverts;
+        ads.surveySettings = settings.surveys;
+        ads.storePage = settings.storePage;
         ads.mainService = main;
         ads.fallbackService = fallback;
 

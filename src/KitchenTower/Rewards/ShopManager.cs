@@ -327,21 +327,12 @@ public sealed class ShopManager : Component
     /// <summary>The income multiplier counts an owned online pack from the moment it is granted.</summary>
     private static void RecomputeIncome() => BoostManager.instance?.TotalEffectiveCompute();
 
-    // survey: becomes the survey service's isSurveyReady once it is connected.
-    private static bool SurveyReady() => false;
+    private static bool SurveyReady() => AdsControl.instance?.IsSurveyReady() == true;
 
-    // survey: becomes the survey service's ShowSurvey(mode, completed); mode 0 pays diamonds, 1 counts towards the pack.
-    private static void ShowSurvey(int mode, Action? completed)
-    {
-        _ = mode;
-        _ = completed;
-    }
+    /// <summary>Mode 0 pays the survey's diamonds; 1 runs <paramref name="completed"/>, which counts towards the pack.</summary>
+    private static void ShowSurvey(int mode, Action? completed) => AdsControl.instance?.ShowSurvey(mode, completed);
 
-    // survey: becomes the offerwall's IsOfferWallReady once it is connected.
-    private static bool OfferWallReady() => false;
+    private static bool OfferWallReady() => AdsControl.instance?.IsOfferWallReady() == true;
 
-    // survey: becomes the offerwall's ShowOfferWallPlacement.
-    private static void ShowOfferWallPlacement()
-    {
-    }
+    private static void ShowOfferWallPlacement() => AdsControl.instance?.ShowOfferWallPlacement();
 }

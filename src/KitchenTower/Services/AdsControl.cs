@@ -15,7 +15,7 @@ namespace KitchenTower.Services;
 /// later runs the callback with true when the reward was earned, or false when the fallback video did not
 /// finish. One callback is pending at a time. The reward itself is always the callback's.
 /// </summary>
-public sealed class AdsControl : Component, IFixedUpdate
+public sealed partial class AdsControl : Component, IFixedUpdate
 {
     /// <summary>Main-service shows of a run that need no pause between them.</summary>
     public const int FreeMainShows = 51;
@@ -290,6 +290,8 @@ public sealed class AdsControl : Component, IFixedUpdate
             _intervalAds = 0;
             StartRoutine(DelayShowInterialsAds());
         }
+
+        CheckSurveyQuit();
     }
 
     protected override void Awake()
@@ -479,11 +481,6 @@ public sealed class AdsControl : Component, IFixedUpdate
         ShowLaunchInterial();
     }
 
-    // Surveys and the offerwall's placement are not served yet; set-up calls them in their place.
-    private void InitSurvey()
-    {
-    }
-
     /// <summary>The launch interstitial: made and loaded once; nothing of it is listened to.</summary>
     private void RequestLaunchInterial()
     {
@@ -572,10 +569,6 @@ public sealed class AdsControl : Component, IFixedUpdate
         }
 
         bannerView = null;
-    }
-
-    private void HandleOfferWallConnectSuccess()
-    {
     }
 
     /// <summary>A service's text with its control characters removed, fit for one log line.</summary>

@@ -13,4 +13,8 @@ public sealed class ServiceSettings
     public AdvertSettings adverts = new();
 
     public SponsorBreakSettings sponsorBreak = new();
+
+    public SurveySettings surveys = new();
+
+    public StorePageSettings storePage = new();
 }

@@ -64,6 +64,14 @@ public static class ServiceSettingsLoader
         settings.sponsorBreak.partnerInterstitial = Check(settings.sponsorBreak.partnerInterstitial, defaults.partnerInterstitial, "sponsorBreak.partnerInterstitial", log);
         settings.sponsorBreak.banner = Check(settings.sponsorBreak.banner, defaults.banner, "sponsorBreak.banner", log);
         settings.sponsorBreak.partnerBanner = Check(settings.sponsorBreak.partnerBanner, defaults.partnerBanner, "sponsorBreak.partnerBanner", log);
+
+        // A section left out (or left empty) switches its service off quietly; one written wrong is warned about.
+        settings.surveys ??= new SurveySettings();
+        settings.surveys = string.IsNullOrEmpty(settings.surveys.apiKey) && string.IsNullOrEmpty(settings.surveys.email)
+            ? Off(new SurveySettings(), "surveys", log) : CheckSurveys(settings.surveys, log);
+        settings.storePage ??= new StorePageSettings();
+        settings.storePage = string.IsNullOrEmpty(settings.storePage.prefix) && string.IsNullOrEmpty(settings.storePage.appId)
+            ? Off(new StorePageSettings(), "storePage", log) : CheckStorePage(settings.storePage, log);
         return settings;
     }
 
@@ -141,6 +149,55 @@ public static class ServiceSettingsLoader
         }
 
         return banner;
+    }
+
+    private static T Off<T>(T empty, string name, ILog log)
+    {
+        log.Info("The service settings leave " + name + " out; that service is off");
+        return empty;
+    }
+
+    private static SurveySettings CheckSurveys(SurveySettings surveys, ILog log)
+    {
+        surveys.apiKey ??= "";
+        if (!IsUuid(surveys.apiKey))
+        {
+            log.Warning("surveys.apiKey is not a lower-case UUID (8-4-4-4-12 hex digits); surveys are off");
+            surveys.apiKey = "";
+        }
+
+        surveys.email ??= "";
+        if (!IsPlaceholderEmail(surveys.email))
+        {
+            log.Warning("surveys.email is not a plain e-mail address; the survey service gets none");
+            surveys.email = "";
+        }
+
+        return surveys;
+    }
+
+    private static StorePageSettings CheckStorePage(StorePageSettings page, ILog log)
+    {
+        page.prefix ??= "";
+        page.appId ??= "";
+        if (StorePage.Build(page.prefix, page.appId, out string error) == null)
+        {
+            log.Warning("storePage: " + error + "; the store page does not open");
+        }
+
+        return page;
+    }
+
+    /// <summary>"xxxxxxxx-xxxx-xxxx-xxxx-xxxxxxxxxxxx" in lower-case hex: 36 characters.</summary>
+    internal static bool IsUuid(string key) =>
+        key.Length == 36 && IsPrefix(key[..23]) && key[23] == '-' && key[24..].All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'f'));
+
+    // One @ between a name and a dotted domain, printable ASCII only: it goes to an outside service as it is.
+    private static bool IsPlaceholderEmail(string email)
+    {
+        int at = email.IndexOf('@');
+        return email.Length <= 254 && at > 0 && at == email.LastIndexOf('@') && email.IndexOf('.', at) > at + 1
+            && !email.EndsWith('.') && email.All(c => c is > ' ' and < (char)127);
     }
 
     private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture) + " s";

@@ -231,7 +231,9 @@ public class ShopTests
         var world = new TestWorld();
         var game = new TestGame(world);
         HeldVideo.Attach(ready: false);
-        game.Run(3);
+
+        // Before the offers page has loaded (2 s) and a survey has come in (30 s).
+        game.Run(1);
         Open(game, TabOf(row));
         game.Click(Goods + "/" + row + "/BuyButton");
 

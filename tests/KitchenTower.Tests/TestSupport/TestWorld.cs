@@ -17,6 +17,7 @@ public sealed class TestWorld
         {
             Audio = audio ?? SilentAudio.Instance,
             Analytics = Analytics,
+            UrlOpener = Urls,
         };
     }
 
@@ -31,6 +32,8 @@ public sealed class TestWorld
     public IResources Resources { get; }
 
     public MemoryAnalyticsSink Analytics { get; } = new();
+
+    public RecordingUrlOpener Urls { get; } = new();
 
     public EngineServices Services { get; }
 

@@ -1,0 +1,78 @@
+using System.Numerics;
+using KitchenTower.Art;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Services;
+
+namespace KitchenTower.Layout;
+
+/// <summary>The desktop's offerwall behind the advertising controller, its page, and the buttons that open it and the paid survey.</summary>
+internal static class Offerwall
+{
+    private static readonly (string Partner, string Task, int Diamonds)[] Offers =
+    [
+        ("Greenleaf Market", "Sign up for the weekly recipe letter", 120),
+        ("Copperpot Pans", "Watch the pan care video", 40),
+        ("Sunny Side Farm", "Answer three questions about breakfast", 60),
+    ];
+
+    /// <summary>Connects an <see cref="OfferwallDesk"/> to <paramref name="ads"/>, places its page, and adds the two buttons under the earn-coins view.</summary>
+    internal static void Build(Scene scene, AdsControl ads)
+    {
+        Vector2 screen = scene.ScreenSize;
+        var desk = new OfferwallDesk();
+        ads.offerwall = desk;
+
+        GameObject root = Kit.ScreenLayer(scene, null, "Offerwall");
+        OfferwallPanel panel = root.AddComponent<OfferwallPanel>();
+        panel.desk = desk;
+        GameObject view = Kit.ModalLayer(scene, root, "Page");
+
+        var size = new Vector2(screen.X - 60f, 620f);
+        GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
+        Kit.Ribbon(scene, box, size.X, "OFFERS");
+        Kit.CloseButton(scene, box, size.X, panel.Close);
+
+        var rowSize = new Vector2(size.X - 60f, 132f);
+        for (int i = 0; i < Offers.Length; i++)
+        {
+            (string partner, string task, int diamonds) = Offers[i];
+            Image row = UiFactory.CreatePanel(scene, box, "Offer" + i, new Vector2(30, 64 + (i * (rowSize.Y + 14f))), rowSize, Palette.Row, ArtNames.RowPanel);
+            row.CornerRadius = 18f;
+            Kit.InkText(UiFactory.CreateLabel(scene, row.GameObject, "Partner", new Vector2(18, 10), new Vector2(rowSize.X - 150, 36), partner, 26f, TextAlign.Left));
+            Label line = UiFactory.CreateLabel(scene, row.GameObject, "Task", new Vector2(18, 48), new Vector2(rowSize.X - 150, 74), task, 21f, TextAlign.Left);
+            line.Color = Palette.Muted;
+            line.WordWrap = true;
+            UiFactory.CreateImage(scene, row.GameObject, "Diamond", new Vector2(rowSize.X - 126, 40), new Vector2(44, 44), ArtNames.Diamond);
+            Kit.InkText(UiFactory.CreateLabel(scene, row.GameObject, "Value", new Vector2(rowSize.X - 78, 36), new Vector2(70, 52), diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), 28f, TextAlign.Left));
+        }
+
+        // The offers are the partners' own: nothing in the game credits them.
+        Label note = UiFactory.CreateLabel(scene, box, "Note", new Vector2(30, size.Y - 96), new Vector2(size.X - 60, 70), "Offers are completed with our partners; their rewards are not credited in the game yet.", 20f);
+        note.Color = Palette.Muted;
+        note.WordWrap = true;
+
+        view.SetActive(false);
+        panel.view = view;
+        BuildEarnMore(scene);
+    }
+
+    /// <summary>The offerwall and paid-survey buttons under the box of the earn-coins view, where cash or diamonds run short.</summary>
+    private static void BuildEarnMore(Scene scene)
+    {
+        GameObject? earnCoins = scene.Find("ManagerPopup/EarnCoins");
+        if (earnCoins == null)
+        {
+            return;
+        }
+
+        Vector2 screen = scene.ScreenSize;
+        EarnMoreButtons buttons = earnCoins.AddComponent<EarnMoreButtons>();
+        var size = new Vector2((screen.X - 110f) / 2f, 72f);
+        float top = (scene.Find("ManagerPopup/EarnCoins/Box")?.Transform.WorldRect.Bottom ?? screen.Y * 0.72f) + 20f;
+        Button offers = UiFactory.CreateButton(scene, earnCoins, "OffersButton", new Vector2(45f, top), size, ArtNames.ButtonPurple, "OFFERS", buttons.ShowOfferWall);
+        Kit.Caption(offers, 28f);
+        Button survey = UiFactory.CreateButton(scene, earnCoins, "SurveyButton", new Vector2(65f + size.X, top), size, ArtNames.ButtonOrange, "SURVEY +300", buttons.TakeSurvey);
+        Kit.Caption(survey, 26f);
+    }
+}

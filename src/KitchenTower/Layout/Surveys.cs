@@ -1,0 +1,51 @@
+using System.Numerics;
+using KitchenTower.Art;
+using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Services;
+
+namespace KitchenTower.Layout;
+
+/// <summary>The desktop's paid-survey service behind the advertising controller, and its questionnaire.</summary>
+internal static class Surveys
+{
+    /// <summary>Connects a <see cref="SurveyDesk"/> to <paramref name="ads"/> and places its panel, hidden until a survey opens.</summary>
+    internal static void Build(Scene scene, AdsControl ads)
+    {
+        Vector2 screen = scene.ScreenSize;
+        var desk = new SurveyDesk();
+        ads.surveyService = desk;
+
+        GameObject root = Kit.ScreenLayer(scene, null, "Surveys");
+        SurveyPanel panel = root.AddComponent<SurveyPanel>();
+        panel.desk = desk;
+        GameObject view = Kit.ModalLayer(scene, root, "Panel");
+
+        var size = new Vector2(screen.X - 60f, 600f);
+        GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
+        Kit.Ribbon(scene, box, size.X, "SURVEY");
+        Kit.CloseButton(scene, box, size.X, panel.Close);
+
+        Label progress = UiFactory.CreateLabel(scene, box, "Progress", new Vector2(30, 56), new Vector2(size.X - 60, 30), string.Empty, 22f);
+        progress.Color = Palette.Muted;
+        Label question = Kit.InkText(UiFactory.CreateLabel(scene, box, "Question", new Vector2(30, 92), new Vector2(size.X - 60, 96), string.Empty, 30f));
+        question.WordWrap = true;
+
+        var answerSize = new Vector2(size.X - 80f, 78f);
+        var answers = new Label[3];
+        for (int i = 0; i < answers.Length; i++)
+        {
+            Button answer = UiFactory.CreateButton(scene, box, "Answer" + i, new Vector2(40, 204 + (i * (answerSize.Y + 16f))), answerSize, ArtNames.ButtonBlue, string.Empty, panel.Answer);
+            answers[i] = Kit.Caption(answer, 30f);
+        }
+
+        Button decline = UiFactory.CreateButton(scene, box, "DeclineButton", new Vector2((size.X - 220f) / 2f, size.Y - 84f), new Vector2(220, 60), ArtNames.ButtonDisabled, "No thanks", panel.Reject);
+        Kit.Caption(decline, 26f);
+
+        view.SetActive(false);
+        panel.view = view;
+        panel.question = question;
+        panel.progress = progress;
+        panel.answers = answers;
+    }
+}
