@@ -54,25 +54,5 @@ internal static class Offerwall
 
         view.SetActive(false);
         panel.view = view;
-        BuildEarnMore(scene);
-    }
-
-    /// <summary>The offerwall and paid-survey buttons under the box of the earn-coins view, where cash or diamonds run short.</summary>
-    private static void BuildEarnMore(Scene scene)
-    {
-        GameObject? earnCoins = scene.Find("ManagerPopup/EarnCoins");
-        if (earnCoins == null)
-        {
-            return;
-        }
-
-        Vector2 screen = scene.ScreenSize;
-        EarnMoreButtons buttons = earnCoins.AddComponent<EarnMoreButtons>();
-        var size = new Vector2((screen.X - 110f) / 2f, 72f);
-        float top = (scene.Find("ManagerPopup/EarnCoins/Box")?.Transform.WorldRect.Bottom ?? screen.Y * 0.72f) + 20f;
-        Button offers = UiFactory.CreateButton(scene, earnCoins, "OffersButton", new Vector2(45f, top), size, ArtNames.ButtonPurple, "OFFERS", buttons.ShowOfferWall);
-        Kit.Caption(offers, 28f);
-        Button survey = UiFactory.CreateButton(scene, earnCoins, "SurveyButton", new Vector2(65f + size.X, top), size, ArtNames.ButtonOrange, "SURVEY +300", buttons.TakeSurvey);
-        Kit.Caption(survey, 26f);
     }
 }

@@ -1,6 +1,6 @@
 using KitchenTower.Floors;
-using KitchenTower.Managers;
 using KitchenTower.Services;
+using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Services;
@@ -8,7 +8,6 @@ namespace KitchenTower.Tests.Services;
 /// <summary>The offerwall: its one placement, its readiness, and a page that grants nothing.</summary>
 public sealed class OfferwallTests
 {
-    private const string EarnCoins = "ManagerPopup/EarnCoins";
     private const string Page = "Offerwall/Page";
     private const string Toast = "Notification/Warning";
 
@@ -19,20 +18,20 @@ public sealed class OfferwallTests
     [Fact]
     public void The_offers_button_opens_the_page_once_its_content_is_ready_and_the_page_grants_nothing()
     {
-        OpenEarnCoins();
+        ShopTests.Open(game, "FreeTab");
         var desk = (OfferwallDesk)Ads.offerwall;
         Assert.Equal("OfferWall", desk.PlacementId);
         Assert.Equal(1, desk.BalanceRequests);
 
         Assert.False(Ads.IsOfferWallReady());
-        game.Click(EarnCoins + "/OffersButton");
+        game.Click(ShopTests.Goods + "/Offers/BuyButton");
         Assert.Equal(NotificationText.NoOfferwall, game.Text(Toast + "/Text"));
         Assert.False(game.Find(Page).ActiveSelf);
 
         game.Run(OfferwallDesk.ContentSeconds);
         Assert.True(Ads.IsOfferWallReady());
         (double cash, int diamonds) = (game.Database.cash, game.Database.diamond);
-        game.Click(EarnCoins + "/OffersButton");
+        game.Click(ShopTests.Goods + "/Offers/BuyButton");
         Assert.True(game.Find(Page).ActiveSelf);
 
         game.Run(1); // the box pops in
@@ -64,20 +63,12 @@ public sealed class OfferwallTests
     {
         var game = new TestGame();
         AdsControl.instance!.offerwall = new NoOfferwall();
-        OpenEarnCoins(game);
+        ShopTests.Open(game, "FreeTab");
 
-        game.Click(EarnCoins + "/OffersButton");
+        game.Click(ShopTests.Goods + "/Offers/BuyButton");
 
         Assert.False(AdsControl.instance!.IsOfferWallReady());
         Assert.Equal(NotificationText.NoOfferwall, game.Text(Toast + "/Text"));
     }
 
-    private void OpenEarnCoins() => OpenEarnCoins(game);
-
-    private static void OpenEarnCoins(TestGame game)
-    {
-        ManagerPopup.Instance.ShowEarnCoinView(true);
-        game.Step();
-        Assert.True(game.Find(EarnCoins).ActiveSelf);
-    }
 }

@@ -1,9 +1,9 @@
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
 using KitchenTower.Floors;
-using KitchenTower.Managers;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
+using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Services;
@@ -11,7 +11,6 @@ namespace KitchenTower.Tests.Services;
 /// <summary>Paid surveys: what a completion pays or counts, from which service, and how often.</summary>
 public sealed class SurveyTests
 {
-    private const string EarnCoins = "ManagerPopup/EarnCoins";
     private const string Panel = "Surveys/Panel";
     private const string Toast = "Notification/Warning";
 
@@ -22,10 +21,10 @@ public sealed class SurveyTests
     private SurveyDesk Desk => (SurveyDesk)Ads.surveyService;
 
     [Fact]
-    public void A_player_takes_the_survey_from_the_earn_coins_view_and_gets_300_diamonds_once()
+    public void A_player_takes_the_survey_from_the_shop_and_gets_300_diamonds_once()
     {
-        OpenEarnCoins();
-        game.Click(EarnCoins + "/SurveyButton");
+        ShopTests.Open(game, "FreeTab");
+        game.Click(ShopTests.Goods + "/Survey/BuyButton");
         Assert.Equal(NotificationText.NoSurvey, game.Text(Toast + "/Text"));
         Assert.False(game.Find(Panel).ActiveSelf);
 
@@ -33,7 +32,7 @@ public sealed class SurveyTests
         Assert.True(Ads.IsSurveyReady());
         int diamonds = game.Database.diamond;
 
-        game.Click(EarnCoins + "/SurveyButton");
+        game.Click(ShopTests.Goods + "/Survey/BuyButton");
         Assert.True(game.Find(Panel).ActiveSelf);
         game.Run(1); // the box pops in
         Assert.Equal(SurveyDesk.Questions[0].Question, game.Text(Panel + "/Box/Content/Question"));
@@ -288,13 +287,6 @@ public sealed class SurveyTests
         game.Run(SurveyDesk.ReceiveSeconds * 3);
 
         Assert.False(Ads.IsSurveyReady());
-    }
-
-    private void OpenEarnCoins()
-    {
-        ManagerPopup.Instance.ShowEarnCoinView(true);
-        game.Step();
-        Assert.True(game.Find(EarnCoins).ActiveSelf);
     }
 
     private void AnswerAll() => AnswerAll(Desk);
