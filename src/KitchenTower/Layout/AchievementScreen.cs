@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Managers;
@@ -29,7 +30,8 @@ internal static class AchievementScreen
 
         var size = new Vector2(screen.X - 36f, MathF.Min(850f, screen.Y - 90f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
-        Kit.Ribbon(scene, panel, size.X, "ACHIEVEMENTS");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "AchievementsTitle");
         Kit.CloseButton(scene, panel, size.X, view.Close);
 
         float inner = size.X - 28f;
@@ -46,7 +48,8 @@ internal static class AchievementScreen
         ManagerPopup managers = scene.Find("ManagerPopup")?.GetComponent<ManagerPopup>()
             ?? throw new InvalidOperationException("The manager screen is built before the achievement screen it opens.");
         managers.achievementPopup = target;
-        Dock.AddButton(scene, Dock.Achievements, "AchievementButton", ArtNames.ButtonOrange, ArtNames.Trophy, "GOALS", () => ManagerPopup.Instance.ShowAchievement());
+        Dock.AddButton(scene, Dock.Achievements, "AchievementButton", ArtNames.ButtonOrange, ArtNames.Trophy, string.Empty, () => ManagerPopup.Instance.ShowAchievement())
+            .GameObject.Localised("Caption", "DockAchievements");
         return view;
     }
 
@@ -82,8 +85,7 @@ internal static class AchievementScreen
         Button claim = UiFactory.CreateButton(scene, row, "ClaimButton", new Vector2(width - buttonWidth - 12f, 24), new Vector2(buttonWidth, 64), ArtNames.ButtonGreen, null, cell.GetReward);
         claim.DisabledPicture = ArtNames.ButtonDisabled;
         Image video = UiFactory.CreateImage(scene, claim.GameObject, "VideoIcon", new Vector2(8, 16), new Vector2(32, 32), ArtNames.Video);
-        Label caption = Kit.ButtonText(scene, claim.GameObject, "Caption", new Vector2(36, 0), new Vector2(buttonWidth - 40, 64), 26f);
-        caption.Text = "CLAIM";
+        Label caption = Kit.ButtonText(scene, claim.GameObject, "Caption", new Vector2(36, 0), new Vector2(buttonWidth - 40, 64), 26f).Localised("AchievementClaim");
 
         cell.rewardValue = reward;
         cell.achievementDes = description;

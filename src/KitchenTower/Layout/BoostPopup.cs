@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -39,13 +40,15 @@ internal static class BoostPopup
         GameObject popup = Kit.ModalLayer(scene, root, "Popup");
         var size = new Vector2(screen.X - 60f, 600f);
         GameObject box = Kit.Box(scene, popup, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "BOOST");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "BoostTitle");
         Kit.CloseButton(scene, box, size.X, null).Bind(boosts.ShowPopup, false);
 
-        Kit.SectionLabel(scene, box, "ItemsHeading", new Vector2(30, 56), "RUNNING BOOSTS");
+        Kit.SectionLabel(scene, box, "ItemsHeading", new Vector2(30, 56), string.Empty);
+        box.Localised("ItemsHeading", "BoostRunningHeading");
         var row = new Vector2(size.X - 60f, SlotSize.Y + 40f);
         GameObject enable = Kit.Group(scene, box, "Enable", new Vector2(30, 88), row);
-        Label running = UiFactory.CreateLabel(scene, enable, "Text", Vector2.Zero, new Vector2(row.X, 30), "Every sale is multiplied while a boost runs.", 22f);
+        Label running = UiFactory.CreateLabel(scene, enable, "Text", Vector2.Zero, new Vector2(row.X, 30), string.Empty, 22f).Localised("BoostRunningText");
         Kit.InkText(running).Color = Palette.Muted;
         float step = row.X / Slots;
         var slots = new Image[Slots];
@@ -55,10 +58,11 @@ internal static class BoostPopup
         }
 
         GameObject disable = Kit.Group(scene, box, "Disable", new Vector2(30, 88), row);
-        Label none = UiFactory.CreateLabel(scene, disable, "Text", Vector2.Zero, row, "No boost running. Watch a video, or use a boost item.", 24f);
+        Label none = UiFactory.CreateLabel(scene, disable, "Text", Vector2.Zero, row, string.Empty, 24f).Localised("BoostNone");
         Kit.InkText(none).WordWrap = true;
 
-        Kit.SectionLabel(scene, box, "VideoHeading", new Vector2(30, 244), "VIDEO BOOST");
+        Kit.SectionLabel(scene, box, "VideoHeading", new Vector2(30, 244), string.Empty);
+        box.Localised("VideoHeading", "BoostVideoHeading");
         Label description = UiFactory.CreateLabel(scene, box, "Description", new Vector2(30, 276), new Vector2(size.X - 60f, 70), string.Empty, 28f);
         Kit.InkText(description).WordWrap = true;
 
@@ -74,7 +78,7 @@ internal static class BoostPopup
         var buttonSize = new Vector2(size.X - 80f, 96f);
         Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 40f), buttonSize, ArtNames.ButtonGreen, null, boosts.WatchAdBoost);
         UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), ArtNames.Video);
-        Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Text = "WATCH VIDEO";
+        Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Localised("BoostWatch");
 
         popup.SetActive(false);
         disable.SetActive(false);

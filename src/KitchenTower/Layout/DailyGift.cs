@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -31,19 +32,20 @@ internal static class DailyGift
         GameObject modal = Kit.ModalLayer(scene, root, "Panel");
         var corner = new Vector2((screen.X - PanelSize.X) / 2f, (screen.Y - PanelSize.Y) / 2f);
         GameObject box = Kit.Box(scene, modal, "Box", corner, PanelSize);
-        Kit.Ribbon(scene, box, PanelSize.X, "FREE DIAMONDS");
+        Kit.Ribbon(scene, box, PanelSize.X, string.Empty);
+        box.Localised("Ribbon/Title", "GiftTitle");
         Kit.CloseButton(scene, box, PanelSize.X, gift.Close);
 
         UiFactory.CreateImage(scene, box, "Diamond", new Vector2((PanelSize.X - 120f) / 2f, 60f), new Vector2(120, 120), ArtNames.Diamond);
         string bonus = configuration.freeCash.diamondBonus.ToString(CultureInfo.InvariantCulture);
         Kit.InkText(UiFactory.CreateLabel(scene, box, "Amount", new Vector2(0, 186), new Vector2(PanelSize.X, 50), "+" + bonus, 42f));
         Label info = Kit.InkText(UiFactory.CreateLabel(scene, box, "Info", new Vector2(30, 240), new Vector2(PanelSize.X - 60f, 80),
-            "A gift every day. After it, watch videos for more.", 24f));
+            string.Empty, 24f)).Localised("GiftInfo");
         info.WordWrap = true;
 
         var actionAt = new Vector2((PanelSize.X - ActionSize.X) / 2f, 350f);
-        Button claim = UiFactory.CreateButton(scene, box, "FreeCashButton", actionAt, ActionSize, ArtNames.ButtonGreen, "CLAIM", gift.GetFreeCash);
-        Kit.Caption(claim, 34f);
+        Button claim = UiFactory.CreateButton(scene, box, "FreeCashButton", actionAt, ActionSize, ArtNames.ButtonGreen, string.Empty, gift.GetFreeCash);
+        Kit.Caption(claim, 34f).Localised("GiftClaim");
 
         Button watch = UiFactory.CreateButton(scene, box, "WatchAdsButton", actionAt, ActionSize, ArtNames.ButtonPurple, null, gift.WatchAdsFreeCash);
         UiFactory.CreateImage(scene, watch.GameObject, "VideoIcon", new Vector2(22, 22), new Vector2(52, 52), ArtNames.Video);
@@ -53,11 +55,12 @@ internal static class DailyGift
         remaining.GameObject.SetActive(false);
         modal.SetActive(false);
 
-        Button open = Dock.AddButton(scene, Dock.DailyGift, "DailyGiftButton", ArtNames.ButtonYellow, ArtNames.Diamond, "Gift", () =>
+        Button open = Dock.AddButton(scene, Dock.DailyGift, "DailyGiftButton", ArtNames.ButtonYellow, ArtNames.Diamond, string.Empty, () =>
         {
             ScreenOrder.BringToFront(root);
             gift.Open();
         });
+        open.GameObject.Localised("Caption", "DockGift");
         Image badge = UiFactory.CreateImage(scene, open.GameObject, "Badge", new Vector2(54, -8), new Vector2(28, 28), ArtNames.BadgeOrange);
         Kit.Outlined(UiFactory.CreateLabel(scene, badge.GameObject, "Mark", Vector2.Zero, new Vector2(28, 28), "!", 22f));
 

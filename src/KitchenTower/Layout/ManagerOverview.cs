@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Managers;
@@ -24,14 +25,15 @@ internal static class ManagerOverview
 
         var size = new Vector2(screen.X - 36f, MathF.Min(850f, screen.Y - 90f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 30f), size);
-        Kit.Ribbon(scene, panel, size.X, "OVERVIEW");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "OverviewTitle");
         Kit.CloseButton(scene, panel, size.X, popup.Close);
 
         float inner = size.X - 28f;
         Image plate = UiFactory.CreateImage(scene, panel, "TotalPlate", new Vector2(14, 54), new Vector2(inner, 64), ArtNames.AmountPanel);
         plate.Color = Palette.Inset;
         plate.CornerRadius = 18f;
-        Label caption = UiFactory.CreateLabel(scene, plate.GameObject, "Caption", new Vector2(16, 0), new Vector2(inner * 0.5f, 64), "KITCHENS IN ALL", 20f, TextAlign.Left);
+        Label caption = UiFactory.CreateLabel(scene, plate.GameObject, "Caption", new Vector2(16, 0), new Vector2(inner * 0.5f, 64), string.Empty, 20f, TextAlign.Left).Localised("OverviewKitchens");
         caption.Color = Palette.Muted;
         UiFactory.CreateImage(scene, plate.GameObject, "CoinIcon", new Vector2(inner * 0.5f, 14), new Vector2(36, 36), ArtNames.Coin);
         Label total = UiFactory.CreateLabel(scene, plate.GameObject, "Total", new Vector2((inner * 0.5f) + 42f, 0), new Vector2((inner * 0.5f) - 56f, 64), string.Empty, 32f, TextAlign.Left);
@@ -48,7 +50,7 @@ internal static class ManagerOverview
 
         var buttonSize = new Vector2(inner, 96f);
         Button all = UiFactory.CreateButton(scene, panel, "ActivateAllButton", new Vector2(14, buttonTop), buttonSize, ArtNames.ButtonGreen, null, popup.ActiveAllManager);
-        Kit.ButtonText(scene, all.GameObject, "Caption", Vector2.Zero, buttonSize, 34f).Text = "ACTIVATE ALL";
+        Kit.ButtonText(scene, all.GameObject, "Caption", Vector2.Zero, buttonSize, 34f).Localised("OverviewActivateAll");
         Image badge = UiFactory.CreateImage(scene, all.GameObject, "AdsBadge", new Vector2(buttonSize.X - 64f, 20), new Vector2(52, 52), ArtNames.Video);
         badge.GameObject.SetActive(false);
 
@@ -63,7 +65,7 @@ internal static class ManagerOverview
         popup.disableSprite = ArtNames.ButtonDisabled;
         popup._adsObject = badge.GameObject;
 
-        Dock.AddButton(scene, Dock.Overview, "OverviewButton", ArtNames.ButtonBlue, ArtNames.Avatar, "UNITS", popup.Show);
+        Dock.AddButton(scene, Dock.Overview, "OverviewButton", ArtNames.ButtonBlue, ArtNames.Avatar, string.Empty, popup.Show).GameObject.Localised("Caption", "DockOverview");
         return popup;
     }
 
@@ -101,11 +103,11 @@ internal static class ManagerOverview
         Button activate = UiFactory.CreateButton(scene, seated, "ActivateButton", new Vector2(side, 32), new Vector2(SideColumn, 48), ArtNames.ButtonPurple, null, item.ManagerActivate);
         activate.DisabledPicture = ArtNames.ButtonDisabled;
         UiFactory.CreateImage(scene, activate.GameObject, "PlayIcon", new Vector2(8, 10), new Vector2(28, 28), ArtNames.Video);
-        Kit.ButtonText(scene, activate.GameObject, "Caption", new Vector2(36, 0), new Vector2(SideColumn - 40, 48), 19f).Text = "ACTIVATE";
+        Kit.ButtonText(scene, activate.GameObject, "Caption", new Vector2(36, 0), new Vector2(SideColumn - 40, 48), 19f).Localised("OverviewActivate");
 
         GameObject empty = Kit.Group(scene, row, "Unassigned", new Vector2(0, 36), new Vector2(width, RowHeight - 36f));
         UiFactory.CreateImage(scene, empty, "EmptySeat", new Vector2(12, 0), new Vector2(80, 80), ArtNames.ManagerSeatEmpty);
-        Label note = UiFactory.CreateLabel(scene, empty, "Note", new Vector2(102, 0), new Vector2(width - 116, 80), "No manager: tap the unit's manager button to hire one", 19f, TextAlign.Left);
+        Label note = UiFactory.CreateLabel(scene, empty, "Note", new Vector2(102, 0), new Vector2(width - 116, 80), string.Empty, 19f, TextAlign.Left).Localised("OverviewNoManager");
         note.Color = Palette.Muted;
         note.WordWrap = true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -24,9 +25,10 @@ internal static class OfflineEarnings
         GameObject popup = Kit.ModalLayer(scene, root, "Popup");
         var size = new Vector2(screen.X - 70f, 520f);
         GameObject box = Kit.Box(scene, popup, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "WELCOME BACK");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "OfflineTitle");
 
-        Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 56), new Vector2(size.X - 60, 70), "While you were away, your restaurant earned", 26f);
+        Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 56), new Vector2(size.X - 60, 70), string.Empty, 26f).Localised("OfflineText");
         Kit.InkText(text).WordWrap = true;
 
         Image plate = UiFactory.CreateImage(scene, box, "AmountPlate", new Vector2(40, 140), new Vector2(size.X - 80, 96), ArtNames.AmountPanel);
@@ -41,13 +43,13 @@ internal static class OfflineEarnings
         var buttonSize = new Vector2(size.X - 80f, 96f);
         Button video = UiFactory.CreateButton(scene, box, "VideoButton", new Vector2(40, 262), buttonSize, ArtNames.ButtonPurple, null, offline.DoubleReward);
         UiFactory.CreateImage(scene, video.GameObject, "PlayIcon", new Vector2(24, 24), new Vector2(48, 48), ArtNames.Video);
-        Kit.ButtonText(scene, video.GameObject, "Caption", new Vector2(80, 4), new Vector2(buttonSize.X - 100, 44), 30f).Text = "x3 FOR A VIDEO";
+        Kit.ButtonText(scene, video.GameObject, "Caption", new Vector2(80, 4), new Vector2(buttonSize.X - 100, 44), 30f).Localised("OfflineTriple");
         Label tripled = Kit.ButtonText(scene, video.GameObject, "Amount", new Vector2(80, 46), new Vector2(buttonSize.X - 100, 42), 32f);
         tripled.Color = Palette.CashGold;
 
         Button collect = UiFactory.CreateButton(scene, box, "CollectButton", new Vector2(40, 380), buttonSize, ArtNames.ButtonGreen, null, null);
         collect.Bind(offline.Close, 1);
-        Kit.ButtonText(scene, collect.GameObject, "Caption", new Vector2(20, 8), new Vector2(buttonSize.X - 40, 80), 36f).Text = "COLLECT";
+        Kit.ButtonText(scene, collect.GameObject, "Caption", new Vector2(20, 8), new Vector2(buttonSize.X - 40, 80), 36f).Localised("OfflineCollect");
 
         popup.SetActive(false);
         offline.popup = popup;

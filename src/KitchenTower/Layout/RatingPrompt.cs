@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
@@ -22,7 +23,8 @@ internal static class RatingPrompt
 
         var size = new Vector2(BoxWidth, BoxHeight);
         GameObject box = Kit.Box(scene, popup, "Box", (screen - size) / 2f, size);
-        Kit.Ribbon(scene, box, BoxWidth, "Enjoying it?");
+        Kit.Ribbon(scene, box, BoxWidth, string.Empty);
+        box.Localised("Ribbon/Title", "RatingTitle");
         Kit.CloseButton(scene, box, BoxWidth, rating.Close);
 
         const float star = 56f;
@@ -33,12 +35,12 @@ internal static class RatingPrompt
         }
 
         Label message = Kit.InkText(UiFactory.CreateLabel(scene, box, "Message", new Vector2(30f, 140f), new Vector2(BoxWidth - 60f, 110f),
-            "If you like the restaurant, please rate the game. It helps a lot!", 28f));
+            string.Empty, 28f)).Localised("RatingMessage");
         message.WordWrap = true;
 
         var buttonSize = new Vector2(BoxWidth - 120f, 86f);
-        Button rate = UiFactory.CreateButton(scene, box, "Rate", new Vector2(60f, BoxHeight - buttonSize.Y - 34f), buttonSize, ArtNames.ButtonGreen, "Rate now", rating.Rate);
-        Kit.Caption(rate, 34f);
+        Button rate = UiFactory.CreateButton(scene, box, "Rate", new Vector2(60f, BoxHeight - buttonSize.Y - 34f), buttonSize, ArtNames.ButtonGreen, string.Empty, rating.Rate);
+        Kit.Caption(rate, 34f).Localised("RatingRate");
         popup.SetActive(false);
     }
 }

@@ -32,7 +32,8 @@ internal static class SettingsPopup
 
         var size = new Vector2(BoxWidth, BoxHeight);
         GameObject box = Kit.Box(scene, popup, "Box", (screen - size) / 2f, size);
-        Kit.Ribbon(scene, box, BoxWidth, "Settings");
+        Kit.Ribbon(scene, box, BoxWidth, string.Empty);
+        box.Localised("Ribbon/Title", "SettingsTitle");
         Kit.CloseButton(scene, box, BoxWidth, () => settings.Show(false));
 
         SoundManager sound = SoundManager.Instance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -27,7 +28,8 @@ internal static class SpinDial
 
         var size = new Vector2(screen.X - 36f, MathF.Min(720f, screen.Y - 120f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, panel, size.X, "LUCKY SPIN");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "DialTitle");
         Kit.CloseButton(scene, panel, size.X, view.Close);
 
         var centre = new Vector2(size.X / 2f, 70f + (WheelSize / 2f));
@@ -48,7 +50,8 @@ internal static class SpinDial
         float buttonsTop = centre.Y + (WheelSize / 2f) + 40f;
         var buttonSize = new Vector2(MathF.Min(220f, (size.X - 60f) / 2f), 84f);
         view.btn1 = SpinButton(scene, panel, "DiamondSpin", new Vector2((size.X / 2f) - buttonSize.X - 10f, buttonsTop), buttonSize, ArtNames.ButtonBlue, ArtNames.Diamond, view.price.ToString(System.Globalization.CultureInfo.InvariantCulture), view.Dial);
-        view.btn2 = SpinButton(scene, panel, "VideoSpin", new Vector2((size.X / 2f) + 10f, buttonsTop), buttonSize, ArtNames.ButtonGreen, ArtNames.Video, "FREE", view.DialAD);
+        view.btn2 = SpinButton(scene, panel, "VideoSpin", new Vector2((size.X / 2f) + 10f, buttonsTop), buttonSize, ArtNames.ButtonGreen, ArtNames.Video, string.Empty, view.DialAD);
+        view.btn2.GameObject.Localised("Caption", "DialFree");
 
         CoinBurst.Parts burst = CoinBurst.Build(scene, configuration);
         view.coinItemPool = burst.Pool;
@@ -57,7 +60,8 @@ internal static class SpinDial
         ManagerPopup managers = scene.Find("ManagerPopup")?.GetComponent<ManagerPopup>()
             ?? throw new InvalidOperationException("The manager screen is built before the spin dial it opens.");
         managers.dialPopup = target;
-        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialWheel, "SPIN", () => ManagerPopup.Instance.ShowDialView());
+        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialWheel, string.Empty, () => ManagerPopup.Instance.ShowDialView())
+            .GameObject.Localised("Caption", "DockDial");
         return view;
     }
 
