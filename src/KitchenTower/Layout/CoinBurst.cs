@@ -24,7 +24,7 @@ internal static class CoinBurst
     internal static Parts Build(Scene scene, Configuration configuration)
     {
         GameObject? layer = scene.Find(LayerName);
-        CoinItemPool? pool = layer?.GetComponent<CoinItemPool>();
+        CoinItemPool? pool = layer?.Find("CoinItemPool")?.GetComponent<CoinItemPool>();
         if (pool == null)
         {
             layer = Kit.ScreenLayer(scene, null, LayerName);
