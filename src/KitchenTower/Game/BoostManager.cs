@@ -127,6 +127,22 @@ public sealed class BoostManager : Component
         TotalEffectiveCompute();
     }
 
+    /// <summary>
+    /// An item boost won or used anywhere in the game: through the running boost manager, or, in a scene
+    /// without one, onto the saved record all the same, so the boost is never lost.
+    /// </summary>
+    public static void AddBoostItemToGame(Boost boost)
+    {
+        if (instance is BoostManager running)
+        {
+            running.AddBoostItem(boost);
+            return;
+        }
+
+        Database database = DataManager.Instance.database;
+        BoostRules.Merge(database.restaurant[database.targetRestaurant].boost.boosts, boost);
+    }
+
     /// <summary>The popup's advert button: a rewarded video for more time of the advert boost.</summary>
     public void WatchAdBoost()
     {

@@ -112,17 +112,5 @@ public sealed class InventoryItem : Component
     }
 
     /// <summary>Hands the boost to the income boosts, which merge it with a running one of the same multiplier.</summary>
-    private static void StartBoost(Boost boost)
-    {
-        BoostManager? boosts = BoostManager.instance;
-        if (boosts != null)
-        {
-            boosts.AddBoostItem(boost);
-            return;
-        }
-
-        // No income boosts in this scene (a bare test scene): keep it on the saved record all the same.
-        Database database = DataManager.Instance.database;
-        BoostRules.Merge(database.restaurant[database.targetRestaurant].boost.boosts, boost);
-    }
+    private static void StartBoost(Boost boost) => BoostManager.AddBoostItemToGame(boost);
 }

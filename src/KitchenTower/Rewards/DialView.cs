@@ -184,19 +184,7 @@ public sealed class DialView : Component
     }
 
     /// <summary>A boost prize joins the income boosts; a running one of the same multiplier gains its time.</summary>
-    private static void AddBoostItem(Boost boost)
-    {
-        BoostManager? boosts = BoostManager.instance;
-        if (boosts != null)
-        {
-            boosts.AddBoostItem(boost);
-            return;
-        }
-
-        // No income boosts in this scene (a bare test scene): keep the prize on the saved record all the same.
-        Database database = DataManager.Instance.database;
-        BoostRules.Merge(database.restaurant[database.targetRestaurant].boost.boosts, boost);
-    }
+    private static void AddBoostItem(Boost boost) => BoostManager.AddBoostItemToGame(boost);
 
     private void SetButtons(bool pressable)
     {
