@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Managers;
@@ -21,11 +22,12 @@ internal static class Inventory
 
         var size = new Vector2(screen.X - 60f, MathF.Min(700f, screen.Y - 160f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, panel, size.X, "MY ITEMS");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "InventoryTitle");
         Kit.CloseButton(scene, panel, size.X, () => inventory.Show(false));
 
         float inner = size.X - 28f;
-        Label hint = UiFactory.CreateLabel(scene, panel, "Hint", new Vector2(14, 56), new Vector2(inner, 30), "Use an item to boost your income", 20f);
+        Label hint = UiFactory.CreateLabel(scene, panel, "Hint", new Vector2(14, 56), new Vector2(inner, 30), string.Empty, 20f).Localised("InventoryHint");
         hint.Color = Palette.Muted;
         var listSize = new Vector2(inner, size.Y - 106f);
         Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, 92), listSize, ArtNames.ListPanel);
@@ -61,7 +63,7 @@ internal static class Inventory
         Label count = UiFactory.CreateLabel(scene, slot, "Count", new Vector2(92, 54), new Vector2(middle, 34), string.Empty, 22f, TextAlign.Left);
         count.Color = Palette.Muted;
         Button use = UiFactory.CreateButton(scene, slot, "UseButton", new Vector2(width - buttonSize.X - 14f, (SlotHeight - buttonSize.Y) / 2f), buttonSize, ArtNames.ButtonGreen, null, item.Use);
-        Kit.ButtonText(scene, use.GameObject, "Caption", Vector2.Zero, buttonSize, 28f).Text = "USE";
+        Kit.ButtonText(scene, use.GameObject, "Caption", Vector2.Zero, buttonSize, 28f).Localised("InventoryUse");
 
         item.itemCount = count;
         item.itemValue = value;

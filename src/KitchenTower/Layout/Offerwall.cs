@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Services;
@@ -9,11 +10,12 @@ namespace KitchenTower.Layout;
 /// <summary>The desktop's offerwall behind the advertising controller, its page, and the buttons that open it and the paid survey.</summary>
 internal static class Offerwall
 {
-    private static readonly (string Partner, string Task, int Diamonds)[] Offers =
+    // The partner's name and task by their tags in the localisation table.
+    private static readonly (string PartnerTag, string TaskTag, int Diamonds)[] Offers =
     [
-        ("Greenleaf Market", "Sign up for the weekly recipe letter", 120),
-        ("Copperpot Pans", "Watch the pan care video", 40),
-        ("Sunny Side Farm", "Answer three questions about breakfast", 60),
+        ("OfferwallPartner0", "OfferwallTask0", 120),
+        ("OfferwallPartner1", "OfferwallTask1", 40),
+        ("OfferwallPartner2", "OfferwallTask2", 60),
     ];
 
     /// <summary>Connects an <see cref="OfferwallDesk"/> to <paramref name="ads"/>, places its page, and adds the two buttons under the earn-coins view.</summary>
@@ -30,7 +32,8 @@ internal static class Offerwall
 
         var size = new Vector2(screen.X - 60f, 620f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "OFFERS");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "OfferwallTitle");
         Kit.CloseButton(scene, box, size.X, panel.Close);
 
         var rowSize = new Vector2(size.X - 60f, 132f);
@@ -39,8 +42,8 @@ internal static class Offerwall
             (string partner, string task, int diamonds) = Offers[i];
             Image row = UiFactory.CreatePanel(scene, box, "Offer" + i, new Vector2(30, 64 + (i * (rowSize.Y + 14f))), rowSize, Palette.Row, ArtNames.RowPanel);
             row.CornerRadius = 18f;
-            Kit.InkText(UiFactory.CreateLabel(scene, row.GameObject, "Partner", new Vector2(18, 10), new Vector2(rowSize.X - 150, 36), partner, 26f, TextAlign.Left));
-            Label line = UiFactory.CreateLabel(scene, row.GameObject, "Task", new Vector2(18, 48), new Vector2(rowSize.X - 150, 74), task, 21f, TextAlign.Left);
+            Kit.InkText(UiFactory.CreateLabel(scene, row.GameObject, "Partner", new Vector2(18, 10), new Vector2(rowSize.X - 150, 36), string.Empty, 26f, TextAlign.Left)).Localised(partner);
+            Label line = UiFactory.CreateLabel(scene, row.GameObject, "Task", new Vector2(18, 48), new Vector2(rowSize.X - 150, 74), string.Empty, 21f, TextAlign.Left).Localised(task);
             line.Color = Palette.Muted;
             line.WordWrap = true;
             UiFactory.CreateImage(scene, row.GameObject, "Diamond", new Vector2(rowSize.X - 126, 40), new Vector2(44, 44), ArtNames.Diamond);
@@ -48,7 +51,7 @@ internal static class Offerwall
         }
 
         // The offers are the partners' own: nothing in the game credits them.
-        Label note = UiFactory.CreateLabel(scene, box, "Note", new Vector2(30, size.Y - 96), new Vector2(size.X - 60, 70), "Offers are completed with our partners; their rewards are not credited in the game yet.", 20f);
+        Label note = UiFactory.CreateLabel(scene, box, "Note", new Vector2(30, size.Y - 96), new Vector2(size.X - 60, 70), string.Empty, 20f).Localised("OfferwallNote");
         note.Color = Palette.Muted;
         note.WordWrap = true;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
@@ -32,7 +33,8 @@ internal static class Shop
 
         var size = new Vector2(screen.X - 36f, MathF.Min(880f, screen.Y - 60f));
         GameObject panel = Kit.Box(scene, target, "Panel", new Vector2(18f, screen.Y - size.Y - 20f), size);
-        Kit.Ribbon(scene, panel, size.X, "SHOP");
+        Kit.Ribbon(scene, panel, size.X, string.Empty);
+        panel.Localised("Ribbon/Title", "ShopTitle");
         Kit.CloseButton(scene, panel, size.X, () => shop.ShowPopup(false));
         float inner = size.X - 28f;
 
@@ -52,31 +54,33 @@ internal static class Shop
         float width = inner;
 
         Configuration.Shop goods = configuration.shop;
-        GameObject packHeader = Header(scene, content, "PackHeader", width, "FREE PACKS");
+        GameObject packHeader = Header(scene, content, "PackHeader", width, "ShopPacksHeading");
         shop.packProduct = Packs(scene, content, width, shop, configuration, goods.packs ?? [], out shop.freeVideoText, out shop.freeSurveyText);
-        GameObject cashHeader = Header(scene, content, "CashHeader", width, "CASH");
+        GameObject cashHeader = Header(scene, content, "CashHeader", width, "ShopCashHeading");
         shop.coinProduct = Coins(scene, content, width, shop, scene.Services.Log, goods.coins ?? []);
-        GameObject boostHeader = Header(scene, content, "BoostHeader", width, "BOOST ITEMS");
+        GameObject boostHeader = Header(scene, content, "BoostHeader", width, "ShopBoostsHeading");
         Button mine = UiFactory.CreateButton(scene, boostHeader, "MyItemsButton", new Vector2(width - 170f, 2f), new Vector2(160, 40), ArtNames.ButtonBlue, null, () => Managers.Inventory.Instance.Show(true));
         UiFactory.CreateImage(scene, mine.GameObject, "Icon", new Vector2(6, 4), new Vector2(32, 32), ArtNames.InventoryBag);
-        Kit.ButtonText(scene, mine.GameObject, "Caption", new Vector2(36, 0), new Vector2(120, 40), 20f).Text = "MY ITEMS";
+        Kit.ButtonText(scene, mine.GameObject, "Caption", new Vector2(36, 0), new Vector2(120, 40), 20f).Localised("ShopMyItems");
         shop.boostProduct = Boosts(scene, content, width, shop, scene.Services.Log, goods.boosts ?? []);
-        GameObject freeHeader = Header(scene, content, "FreeHeader", width, "FREE DIAMONDS");
-        Row(scene, content, "Survey", width, ArtNames.Survey, "+300", "Take a short survey", ArtNames.ButtonGreen, "SURVEY", null, shop.TakeSurvey);
-        Row(scene, content, "Offers", width, ArtNames.Offerwall, "OFFERS", "Diamonds for trying apps", ArtNames.ButtonOrange, "OPEN", null, shop.ShowOfferWall);
+        GameObject freeHeader = Header(scene, content, "FreeHeader", width, "ShopFreeHeading");
+        Row(scene, content, "Survey", width, ArtNames.Survey, string.Empty, string.Empty, ArtNames.ButtonGreen, string.Empty, null, shop.TakeSurvey)
+            .Localised("ShopSurveyTitle", "ShopSurveyText", "ShopSurveyButton");
+        Row(scene, content, "Offers", width, ArtNames.Offerwall, string.Empty, string.Empty, ArtNames.ButtonOrange, string.Empty, null, shop.ShowOfferWall)
+            .Localised("ShopOffersTitle", "ShopOffersText", "ShopOffersButton");
 
         // Tabs that scroll the list to a section.
         GameObject tabs = Kit.Group(scene, panel, "Tabs", new Vector2(14, 116), new Vector2(inner, 48));
-        (string Name, string Caption, GameObject Section)[] sections =
+        (string Name, string Tag, GameObject Section)[] sections =
         [
-            ("PacksTab", "PACKS", packHeader), ("CashTab", "CASH", cashHeader), ("BoostsTab", "BOOSTS", boostHeader), ("FreeTab", "FREE", freeHeader),
+            ("PacksTab", "ShopTabPacks", packHeader), ("CashTab", "ShopTabCash", cashHeader), ("BoostsTab", "ShopTabBoosts", boostHeader), ("FreeTab", "ShopTabFree", freeHeader),
         ];
         float tab = inner / sections.Length;
         for (int i = 0; i < sections.Length; i++)
         {
             GameObject section = sections[i].Section;
             Button button = UiFactory.CreateButton(scene, tabs, sections[i].Name, new Vector2((tab * i) + 3f, 0), new Vector2(tab - 6f, 44), ArtNames.ButtonYellow, null, () => shop.MoveToBoth(section));
-            Kit.ButtonText(scene, button.GameObject, "Caption", Vector2.Zero, new Vector2(tab - 6f, 44), 20f).Text = sections[i].Caption;
+            Kit.ButtonText(scene, button.GameObject, "Caption", Vector2.Zero, new Vector2(tab - 6f, 44), 20f).Localised(sections[i].Tag);
         }
 
         target.SetActive(false);
@@ -89,7 +93,8 @@ internal static class Shop
         shop.coinItemPool = CoinBurst.Pool(scene, root, configuration, new Vector2(screen.X / 2f, screen.Y / 2f));
         shop.coinTargetLabel = cashPlate;
 
-        Dock.AddButton(scene, Dock.Shop, "ShopButton", ArtNames.ButtonPurple, ArtNames.ShopCart, "SHOP", () => shop.ShowPopup(true));
+        Dock.AddButton(scene, Dock.Shop, "ShopButton", ArtNames.ButtonPurple, ArtNames.ShopCart, string.Empty, () => shop.ShowPopup(true))
+            .GameObject.Localised("Caption", "DockShop");
         return shop;
     }
 
@@ -106,10 +111,10 @@ internal static class Shop
         return (label, plate.GameObject);
     }
 
-    private static GameObject Header(Scene scene, GameObject content, string name, float width, string text)
+    private static GameObject Header(Scene scene, GameObject content, string name, float width, string tag)
     {
         GameObject header = Kit.Group(scene, content, name, Vector2.Zero, new Vector2(width, HeaderHeight));
-        Label label = UiFactory.CreateLabel(scene, header, "Title", new Vector2(12, 6), new Vector2(width - 190f, 34), text, 24f, TextAlign.Left);
+        Label label = UiFactory.CreateLabel(scene, header, "Title", new Vector2(12, 6), new Vector2(width - 190f, 34), string.Empty, 24f, TextAlign.Left).Localised(tag);
         label.Color = Palette.CaptionBrown;
         return header;
     }
@@ -123,10 +128,21 @@ internal static class Shop
         {
             bool byVideo = i == FreePacks.Video;
             string id = ids[i];
-            (string icon, string title, string effect) = Describe(id, configuration);
+            (string icon, string? titleTag, string title, string? effectTag, string effect) = Describe(id, configuration);
             Entry row = Row(scene, content, "Pack" + i.ToString(CultureInfo.InvariantCulture), width, icon, title, effect,
-                byVideo ? ArtNames.ButtonGreen : ArtNames.ButtonBlue, byVideo ? "WATCH" : "SURVEY",
+                byVideo ? ArtNames.ButtonGreen : ArtNames.ButtonBlue, string.Empty,
                 byVideo ? ArtNames.Video : ArtNames.Survey, byVideo ? shop.WatchVideoUnlockPack : shop.TakeSurveyUnlockPack);
+            row.Caption.Localised(byVideo ? "ShopPackWatch" : "ShopPackSurvey");
+            if (titleTag != null)
+            {
+                row.Title.Localised(titleTag);
+            }
+
+            if (effectTag != null)
+            {
+                row.Text.Localised(effectTag);
+            }
+
             // The caption on the button's upper half, the count towards the pack under it.
             row.Caption.Transform.Size = new Vector2(row.Caption.Transform.Size.X, 40f);
             row.Caption.FontSize = 24f;
@@ -146,11 +162,15 @@ internal static class Shop
         return packs.ToArray();
     }
 
-    private static (string Icon, string Title, string Effect) Describe(string id, Configuration configuration) => id switch
+    /// <summary>
+    /// A pack's title and effect: fixed ones by their tag in the table (text empty), the rest as text. The
+    /// effects carry the configured multiplier, and an unknown pack is titled by its id.
+    /// </summary>
+    private static (string Icon, string? TitleTag, string Title, string? EffectTag, string Effect) Describe(string id, Configuration configuration) => id switch
     {
-        "offlinepack" => (ArtNames.PackOffline, "OFFLINE PACK", "x" + configuration.boost.offlineBoostEffective.ToString(CultureInfo.InvariantCulture) + " offline earnings forever"),
-        "onlinepack" => (ArtNames.PackOnline, "INCOME PACK", "x" + configuration.boost.onlineBoostEffective.ToString(CultureInfo.InvariantCulture) + " income forever"),
-        _ => (ArtNames.PackOnline, id.ToUpperInvariant(), "A free pack"),
+        "offlinepack" => (ArtNames.PackOffline, "ShopPackOffline", string.Empty, null, "x" + configuration.boost.offlineBoostEffective.ToString(CultureInfo.InvariantCulture) + " offline earnings forever"),
+        "onlinepack" => (ArtNames.PackOnline, "ShopPackOnline", string.Empty, null, "x" + configuration.boost.onlineBoostEffective.ToString(CultureInfo.InvariantCulture) + " income forever"),
+        _ => (ArtNames.PackOnline, null, id.ToUpperInvariant(), "ShopPackOther", string.Empty),
     };
 
     private static CoinProduct[] Coins(Scene scene, GameObject content, float width, ShopManager shop, Engine.Services.ILog log, Configuration.CoinGood[] goods)
@@ -220,8 +240,17 @@ internal static class Shop
 
         Label captionLabel = Kit.ButtonText(scene, button.GameObject, "Caption", new Vector2(textLeft, 0), new Vector2(BuySize.X - textLeft - 8f, BuySize.Y), 28f);
         captionLabel.Text = caption;
-        return new Entry(row, titleLabel, captionLabel);
+        return new Entry(row, titleLabel, line, captionLabel);
     }
 
-    private readonly record struct Entry(GameObject Root, Label Title, Label Caption);
+    private readonly record struct Entry(GameObject Root, Label Title, Label Text, Label Caption)
+    {
+        /// <summary>Tags the entry's three fixed labels.</summary>
+        public void Localised(string title, string text, string caption)
+        {
+            Title.Localised(title);
+            Text.Localised(text);
+            Caption.Localised(caption);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Services;
@@ -23,7 +24,8 @@ internal static class Surveys
 
         var size = new Vector2(screen.X - 60f, 600f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, "SURVEY");
+        Kit.Ribbon(scene, box, size.X, string.Empty);
+        box.Localised("Ribbon/Title", "SurveyTitle");
         Kit.CloseButton(scene, box, size.X, panel.Close);
 
         Label progress = UiFactory.CreateLabel(scene, box, "Progress", new Vector2(30, 56), new Vector2(size.X - 60, 30), string.Empty, 22f);
@@ -39,8 +41,8 @@ internal static class Surveys
             answers[i] = Kit.Caption(answer, 30f);
         }
 
-        Button decline = UiFactory.CreateButton(scene, box, "DeclineButton", new Vector2((size.X - 220f) / 2f, size.Y - 84f), new Vector2(220, 60), ArtNames.ButtonDisabled, "No thanks", panel.Reject);
-        Kit.Caption(decline, 26f);
+        Button decline = UiFactory.CreateButton(scene, box, "DeclineButton", new Vector2((size.X - 220f) / 2f, size.Y - 84f), new Vector2(220, 60), ArtNames.ButtonDisabled, string.Empty, panel.Reject);
+        Kit.Caption(decline, 26f).Localised("SurveyDecline");
 
         view.SetActive(false);
         panel.view = view;

@@ -1,8 +1,11 @@
 using System.Xml;
 using KitchenTower.Core;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Managers;
+using KitchenTower.Services;
+using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Core;
@@ -16,9 +19,20 @@ public sealed class ScreenLabelTests
         Dictionary<string, string> table = ShippedTable();
         var game = new TestGame();
         // Rows come from templates when their screen opens: open those screens so their rows are walked too.
+        // The shop from the dock, its survey and offers (the first taps ask for them; once in, the survey opens
+        // from the shop, the offers over it from the placement, as the survey panel covers the shop), and the
+        // inventory holding an item, so its slot is made.
+        ShopTests.Open(game, "FreeTab");
+        game.Click(ShopTests.Goods + "/Offers/BuyButton");
+        game.Run(SurveyDesk.ReceiveSeconds);
+        game.Click(ShopTests.Goods + "/Survey/BuyButton");
+        AdsControl.instance!.ShowOfferWallPlacement();
+        Inventory.Instance.Add(new Item { duration = 3600, effective = 2, itemCount = 1 });
+        Inventory.Instance.Show(true);
         OverviewPopup.Instance.Show();
         ManagerPopup.Instance.ShowAchievement();
         game.Run(5);
+        Assert.All(["ShopPopup/Screen", "Offerwall/Page", "Surveys/Panel", "InventoryPopup/Screen"], path => Assert.True(game.Find(path).ActiveInHierarchy, path));
 
         var tags = new List<I18n>();
         foreach (GameObject root in game.Scene.Roots)
@@ -51,6 +65,11 @@ public sealed class ScreenLabelTests
         Assert.Contains(tags, t => t.m_tag == "OverviewActivate");
         Assert.Contains(tags, t => t.m_tag == "PartnerBreakSkip");
         Assert.Contains(tags, t => t.m_tag == "DockGift");
+        Assert.Contains(tags, t => t.m_tag == "DockShop");
+        Assert.Contains(tags, t => t.m_tag == "ShopPackWatch");
+        Assert.Contains(tags, t => t.m_tag == "InventoryUse");
+        Assert.Contains(tags, t => t.m_tag == "OfferwallTask2");
+        Assert.Contains(tags, t => t.m_tag == "SurveyDecline");
         Assert.DoesNotContain(game.World.Log.Entries, e => e.Message.Contains("content missing", StringComparison.Ordinal));
     }
 
@@ -59,6 +78,7 @@ public sealed class ScreenLabelTests
     [InlineData("Canvas/Dock/Slot2/DialButton/Caption", "SPIN")]
     [InlineData("Canvas/Dock/Slot4/AchievementButton/Caption", "GOALS")]
     [InlineData("Canvas/Dock/Slot5/DailyGiftButton/Caption", "Gift")]
+    [InlineData("Canvas/Dock/Slot3/ShopButton/Caption", "SHOP")]
     public void The_dock_captions_read_from_the_table_from_the_first_frame(string path, string text)
     {
         var game = new TestGame();
@@ -73,6 +93,11 @@ public sealed class ScreenLabelTests
     [InlineData("RatingPrompt/Popup", "Box/Content/Rate/Label", "Rate now")]
     [InlineData("DialPopup/Screen", "Panel/Content/VideoSpin/Caption", "FREE")]
     [InlineData("AdBreaks/PartnerInterstitial", "SkipButton/Label", "Skip")]
+    [InlineData("ShopPopup/Screen", "Panel/Content/Goods/Content/Pack1/BuyButton/Caption", "SURVEY")]
+    [InlineData("ShopPopup/Screen", "Panel/Content/Goods/Content/FreeHeader/Title", "FREE DIAMONDS")]
+    [InlineData("InventoryPopup/Screen", "Panel/Content/Hint", "Use an item to boost your income")]
+    [InlineData("Offerwall/Page", "Box/Content/Offer0/Partner", "Greenleaf Market")]
+    [InlineData("Surveys/Panel", "Box/Content/DeclineButton/Label", "No thanks")]
     public void A_hidden_screen_fills_its_labels_when_first_shown(string screen, string path, string text)
     {
         var game = new TestGame();
