@@ -1,20 +1,22 @@
 using System.Globalization;
+using KitchenTower.Core;
 
 namespace KitchenTower.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
-    public const string Usage =
+    /// <summary>The command-line help, with the data folder this machine would use.</summary>
+    public static string Usage =>
         "Usage: KitchenTower.Desktop [options]\n"
         + "  --data-dir DIR      where the save (prefs.json) and game.log live\n"
-        + "                      (default: $XDG_DATA_HOME/kitchen-tower or ~/.local/share/kitchen-tower)\n"
+        + "                      (default: " + CommonUtils.DefaultDataPath() + ")\n"
         + "  --frames N          quit after N frames, saving as on a normal quit\n"
         + "  --screenshot FILE   write the last frame to FILE as a PNG\n"
         + "  --no-frame-cap      no vsync and no frame-rate target; print frame times at exit\n"
         + "  --help              show this text\n";
 
-    public string DataDirectory { get; private set; } = DefaultDataDirectory();
+    public string DataDirectory { get; private set; } = CommonUtils.DefaultDataPath();
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
@@ -106,14 +108,5 @@ public sealed class HostOptions
         value = args[i];
         error = string.Empty;
         return true;
-    }
-
-    private static string DefaultDataDirectory()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "kitchen-tower");
     }
 }

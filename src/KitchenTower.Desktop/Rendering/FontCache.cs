@@ -14,6 +14,13 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Set this to a .ttf or .otf path to use another typeface.</summary>
     public const string FontVariable = "KITCHEN_TOWER_FONT";
 
+    /// <summary>The typeface shipped with the game, beside the program.</summary>
+    public static readonly string ShippedFont = Path.Combine("Assets", "Fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>Starts the log line that names the typeface file in use.</summary>
+    public const string LoadedMarker = "Typeface loaded from ";
+
+    // Only for a build whose shipped file went missing: the same typeface where Linux installs it.
     private static readonly string[] SystemFonts =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -72,19 +79,12 @@ public sealed unsafe class FontCache : IDisposable
     public float Spacing { get; }
 
     /// <summary>
-    /// Loads the typeface named by <see cref="FontVariable"/>, else a system one, else falls back to
-    /// raylib's built-in font. Needs an open window.
+    /// Loads the typeface named by <see cref="FontVariable"/>, else the shipped one, else a system one, else
+    /// falls back to raylib's built-in font. Needs an open window.
     /// </summary>
     public static FontCache Load(ILog log)
     {
-        string? chosen = Environment.GetEnvironmentVariable(FontVariable);
-        if (!string.IsNullOrEmpty(chosen) && !File.Exists(chosen))
-        {
-            log.Warning(FontVariable + " names '" + chosen + "', which does not exist; using a system font");
-            chosen = null;
-        }
-
-        chosen ??= Array.Find(SystemFonts, File.Exists);
+        string? chosen = Choose(Environment.GetEnvironmentVariable(FontVariable), AppContext.BaseDirectory, File.Exists, log);
         if (chosen != null)
         {
             int[] codepoints = Codepoints();
@@ -102,6 +102,7 @@ public sealed unsafe class FontCache : IDisposable
 
             if (ok)
             {
+                log.Info(LoadedMarker + chosen);
                 return new FontCache(fonts, ownsFonts: true, chosen);
             }
 
@@ -121,6 +122,32 @@ public sealed unsafe class FontCache : IDisposable
         }
 
         return new FontCache(new[] { Raylib.GetFontDefault() }, ownsFonts: false, "raylib built-in font");
+    }
+
+    /// <summary>
+    /// The typeface file to load: the <paramref name="requested"/> one where it exists, else the one shipped
+    /// in <paramref name="programFolder"/>, else a system one; null when there is none.
+    /// </summary>
+    public static string? Choose(string? requested, string programFolder, Func<string, bool> exists, ILog log)
+    {
+        if (!string.IsNullOrEmpty(requested))
+        {
+            if (exists(requested))
+            {
+                return requested;
+            }
+
+            log.Warning(FontVariable + " names '" + requested + "', which does not exist; using the shipped font");
+        }
+
+        string shipped = Path.Combine(programFolder, ShippedFont);
+        if (exists(shipped))
+        {
+            return shipped;
+        }
+
+        log.Warning("The shipped font is missing at " + shipped + "; looking for a system font");
+        return Array.Find(SystemFonts, f => exists(f));
     }
 
     /// <summary>The glyph drawn for a codepoint; '?' for one the font lacks.</summary>

@@ -31,8 +31,17 @@ public sealed class CommonUtils : Singleton<CommonUtils>
     public static bool LandscapeOnly { get; private set; }
 
     /// <summary>The game's own data folder (the save's folder on the desktop).</summary>
-    public static string PersistentDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "kitchen-tower");
+    public static string PersistentDataPath { get; set; } = DefaultDataPath();
+
+    /// <summary>
+    /// The platform's local application data folder plus kitchen-tower: $XDG_DATA_HOME or ~/.local/share on
+    /// Linux, %LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS.
+    /// </summary>
+    public static string DefaultDataPath() =>
+        // Unverified: on a fresh machine the folder may not exist yet, and verifying it would give "".
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "kitchen-tower");
 
     // Device settings: not called by the game.
 

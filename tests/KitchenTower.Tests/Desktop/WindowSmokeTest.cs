@@ -4,6 +4,7 @@ using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using KitchenTower.Desktop;
+using KitchenTower.Desktop.Rendering;
 using Xunit.Abstractions;
 
 namespace KitchenTower.Tests.Desktop;
@@ -60,6 +61,10 @@ public sealed class WindowSmokeTest
 
             Assert.True(png.DistinctColours > 1, "the screenshot is one flat colour: nothing was drawn");
             Assert.DoesNotContain("ALSA lib", run.Describe(), StringComparison.Ordinal);
+
+            // The shipped typeface, not a system one nor the bitmap fallback: a build without the asset fails here.
+            string shipped = Path.Combine(DesktopProgram.Folder, FontCache.ShippedFont);
+            Assert.Contains(FontCache.LoadedMarker + shipped, run.Describe(), StringComparison.Ordinal);
         }
         finally
         {
@@ -89,30 +94,6 @@ public sealed class WindowSmokeTest
     }
 
     private static string Screen(int width, int height) => "-screen 0 " + width + "x" + height + "x24";
-
-    /// <summary>Where the desktop program was built: beside the test assembly's own configuration and framework.</summary>
-    private static class DesktopProgram
-    {
-        public static string Locate()
-        {
-            string testFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-            string framework = Path.GetFileName(testFolder);
-            string configuration = typeof(WindowSmokeTest).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-            for (DirectoryInfo? dir = new DirectoryInfo(testFolder); dir != null; dir = dir.Parent)
-            {
-                string project = Path.Combine(dir.FullName, "src", "KitchenTower.Desktop");
-                if (Directory.Exists(project))
-                {
-                    string dll = Path.Combine(project, "bin", configuration, framework, "KitchenTower.Desktop.dll");
-                    Assert.True(File.Exists(dll), "the desktop program is not built at " + dll);
-                    return dll;
-                }
-            }
-
-            Assert.Fail("src/KitchenTower.Desktop not found above " + testFolder);
-            return string.Empty;
-        }
-    }
 
     /// <summary>One run of the program, on a virtual screen of a given size where xvfb-run is there, else on the display.</summary>
     private sealed class ProgramRun
@@ -172,6 +153,9 @@ public sealed class WindowSmokeTest
                 RedirectStandardInput = true,
                 UseShellExecute = false,
             };
+
+            // A developer's own typeface must not hide a missing shipped one.
+            info.Environment.Remove(FontCache.FontVariable);
             if (Display.HasXvfb)
             {
                 info.FileName = "xvfb-run";
@@ -326,6 +310,33 @@ public sealed class WindowSmokeTest
             int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
             return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
         }
+    }
+}
+
+/// <summary>Where the desktop program was built: beside the test assembly's own configuration and framework.</summary>
+internal static class DesktopProgram
+{
+    /// <summary>The folder the built program runs from, where its assets are copied.</summary>
+    public static string Folder => Path.GetDirectoryName(Locate())!;
+
+    public static string Locate()
+    {
+        string testFolder = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        string framework = Path.GetFileName(testFolder);
+        string configuration = typeof(WindowSmokeTest).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        for (DirectoryInfo? dir = new DirectoryInfo(testFolder); dir != null; dir = dir.Parent)
+        {
+            string project = Path.Combine(dir.FullName, "src", "KitchenTower.Desktop");
+            if (Directory.Exists(project))
+            {
+                string dll = Path.Combine(project, "bin", configuration, framework, "KitchenTower.Desktop.dll");
+                Assert.True(File.Exists(dll), "the desktop program is not built at " + dll);
+                return dll;
+            }
+        }
+
+        Assert.Fail("src/KitchenTower.Desktop not found above " + testFolder);
+        return string.Empty;
     }
 }
 
