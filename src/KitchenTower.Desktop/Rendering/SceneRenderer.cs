@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
     private const int SettleFrames = 30;
 
+    // Settled counter texts remembered for their sprite keys; forgotten all at once past this many.
+    private const int MaxBufferTexts = 4096;
+
     private static readonly Color Backdrop = new(24, 20, 28, 255);
     private static readonly Color CanvasColor = new(58, 44, 60, 255);
 
@@ -40,6 +43,11 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     private readonly ClipStack clip = new();
     private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     private readonly SpriteCache sprites = new();
+
+    // Texts of settled labels that were written from a buffer, found again by their characters so the
+    // sprite key of a counter needs no new string a frame.
+    private readonly HashSet<string> bufferTexts = new(StringComparer.Ordinal);
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> bufferTextLookup;
     private Letterbox box;
 
     // Sprites are premultiplied; everything drawn directly is not; opaque rectangles need no blending at
@@ -49,6 +57,7 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
     public SceneRenderer(FontCache fonts)
     {
+        bufferTextLookup = bufferTexts.GetAlternateLookup<ReadOnlySpan<char>>();
         this.fonts = fonts;
         pictures = new PictureBook(paint, art);
         figures = new FigurePainter(paint, art);
@@ -420,7 +429,7 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         Transform t = label.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        if (label.Color.A == 0 || label.Runs.Count == 0)
+        if (label.Color.A == 0 || (label.FromBuffer ? label.IsEmpty : label.Runs.Count == 0))
         {
             return;
         }
@@ -488,6 +497,13 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         int tp = (int)MathF.Ceiling((origin.Y - covered.Y + margin) * z);
         int w = lp + (int)MathF.Ceiling((covered.Right - origin.X + margin) * z);
         int h = tp + (int)MathF.Ceiling((covered.Bottom - origin.Y + margin) * z);
+        bool settled = frame - layout.BuiltFrame >= SettleFrames;
+        string? shown = TextKey(label, settled);
+        if (shown == null)
+        {
+            return false;
+        }
+
         var key = new SpriteKey(
             SpriteSource.Text,
             BitConverter.SingleToInt32Bits(text.GlyphSize),
@@ -497,11 +513,11 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
             w,
             h,
             BitConverter.SingleToInt32Bits(text.OutlineWidth),
-            label.Text,
+            shown,
             HashCode.Combine(layout.Width, layout.Height, label.Align, label.VerticalAlign, label.WordWrap, lp, tp, text.Scale));
         if (!sprites.TryGet(key, out SpriteSlot slot))
         {
-            if (frame - layout.BuiltFrame >= SettleFrames && w <= SpriteAtlas.MaxSide && h <= SpriteAtlas.MaxSide)
+            if (settled && w <= SpriteAtlas.MaxSide && h <= SpriteAtlas.MaxSide)
             {
                 var job = new BakeJob
                 {
@@ -522,6 +538,38 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         Vector2 at = SpriteTopLeft(origin, lp, tp, turned);
         sprites.Draw(slot, new Rectangle(0f, 0f, w, h), new Rectangle(at.X, at.Y, w / z, h / z), alpha, smooth: turned);
         return true;
+    }
+
+    /// <summary>
+    /// The string a text sprite is keyed by. A label written from a buffer gets one only once it has settled
+    /// (null before, when no sprite of it can be shown unless one was baked earlier), so a counter that
+    /// keeps changing makes no string.
+    /// </summary>
+    private string? TextKey(Label label, bool settled)
+    {
+        if (!label.FromBuffer)
+        {
+            return label.Text;
+        }
+
+        if (bufferTextLookup.TryGetValue(label.Chars, out string? known))
+        {
+            return known;
+        }
+
+        if (!settled)
+        {
+            return null;
+        }
+
+        if (bufferTexts.Count >= MaxBufferTexts)
+        {
+            bufferTexts.Clear();
+        }
+
+        string text = label.Text;
+        bufferTexts.Add(text);
+        return text;
     }
 
     /// <summary>Draws the glyphs, outline first, with <paramref name="alpha"/> on every colour as the label's own alpha.</summary>

@@ -79,7 +79,17 @@ public sealed class TextLayout
         Generation++;
         if (version != label.Version)
         {
-            ReadRuns(label.Runs, fonts);
+            if (label.FromBuffer)
+            {
+                // One run in the label's colour, read straight from the label's buffer.
+                charCount = 0;
+                runColors[0] = null;
+                ReadChars(label.Chars, 0, fonts);
+            }
+            else
+            {
+                ReadRuns(label.Runs, fonts);
+            }
         }
 
         version = label.Version;
@@ -128,21 +138,26 @@ public sealed class TextLayout
         {
             TextRun run = runs[r];
             runColors[r] = run.Color;
-            foreach (Rune rune in run.Text.EnumerateRunes())
-            {
-                if (rune.Value == '\r')
-                {
-                    continue;
-                }
+            ReadChars(run.Text, r, fonts);
+        }
+    }
 
-                Grow(ref codepoints, charCount + 1);
-                Grow(ref glyphOfChar, charCount + 1);
-                Grow(ref runOfChar, charCount + 1);
-                codepoints[charCount] = rune.Value;
-                glyphOfChar[charCount] = rune.Value == '\n' ? -1 : fonts.GlyphIndex(rune.Value == '\t' ? ' ' : rune.Value);
-                runOfChar[charCount] = r;
-                charCount++;
+    private void ReadChars(ReadOnlySpan<char> text, int run, FontCache fonts)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\r')
+            {
+                continue;
             }
+
+            Grow(ref codepoints, charCount + 1);
+            Grow(ref glyphOfChar, charCount + 1);
+            Grow(ref runOfChar, charCount + 1);
+            codepoints[charCount] = rune.Value;
+            glyphOfChar[charCount] = rune.Value == '\n' ? -1 : fonts.GlyphIndex(rune.Value == '\t' ? ' ' : rune.Value);
+            runOfChar[charCount] = run;
+            charCount++;
         }
     }
 

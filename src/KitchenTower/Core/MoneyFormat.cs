@@ -16,12 +16,30 @@ public static class MoneyFormat
     // Same values as Math.Pow(1000, k) at each call, computed once.
     private static readonly double[] thousands = CreateThousands();
 
+    /// <summary>Room enough for any money text, including the raw quotient past the last suffix.</summary>
+    public const int MaxLength = 32;
+
     /// <summary>The short text of an amount; never fails, allocates only the result.</summary>
     public static string Convert(double input)
     {
+        Span<char> buffer = stackalloc char[MaxLength];
+        return new string(buffer[..Format(input, buffer)]);
+    }
+
+    /// <summary>
+    /// Writes the short text of an amount into <paramref name="destination"/> (at least <see cref="MaxLength"/>
+    /// long) and returns its length; the same text as <see cref="Convert"/>, with nothing allocated.
+    /// </summary>
+    public static int Format(double input, Span<char> destination)
+    {
+        if (destination.Length < MaxLength)
+        {
+            throw new ArgumentException($"Needs room for {MaxLength} characters.", nameof(destination));
+        }
+
         if (input < 1000)
         {
-            return Print(Math.Round(input), null);
+            return Print(Math.Round(input), null, destination);
         }
 
         double q = input;
@@ -32,22 +50,21 @@ public static class MoneyFormat
             {
                 // The band is chosen before rounding, so 999.5K stays "1000K".
                 double rounded = q < 100 ? Math.Round(q * 10) / 10 : Math.Round(q);
-                return Print(rounded, format[k]);
+                return Print(rounded, format[k], destination);
             }
         }
 
         // Past the last suffix (or not a number): the last quotient as it is.
-        return Print(q, null);
+        return Print(q, null, destination);
     }
 
-    private static string Print(double value, string? suffix)
+    private static int Print(double value, string? suffix, Span<char> buffer)
     {
         if (value == 0)
         {
             value = 0; // -0 prints as "0"
         }
 
-        Span<char> buffer = stackalloc char[32];
         value.TryFormat(buffer, out int length, "G15", CultureInfo.InvariantCulture);
         if (suffix is not null)
         {
@@ -55,7 +72,7 @@ public static class MoneyFormat
             length += suffix.Length;
         }
 
-        return new string(buffer[..length]);
+        return length;
     }
 
     private static double[] CreateThousands()

@@ -265,10 +265,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void ShowCash()
     {
-        string text = MoneyFormat.Convert(database.cash);
-        SetLabel(mainScreenCash, text);
-        SetLabel(shopScreenCash, text);
+        // The cash changes most frames: written through a reused buffer, not a new string.
+        ReadOnlySpan<char> text = cashBuffer.AsSpan(0, MoneyFormat.Format(database.cash, cashBuffer));
+        mainScreenCash?.SetText(text);
+        shopScreenCash?.SetText(text);
     }
+
+    private readonly char[] cashBuffer = new char[MoneyFormat.MaxLength];
 
     private void ShowDiamonds()
     {

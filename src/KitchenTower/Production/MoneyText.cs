@@ -3,17 +3,10 @@ using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Production;
 
-/// <summary>
-/// Writes money texts into one label and remembers the last few amounts it showed, so that an amount seen
-/// again (an empty stock, a full tray, the same sale) reuses its text instead of building a new one.
-/// </summary>
+/// <summary>Writes money texts into one label through a reused buffer, so a changing amount makes no string.</summary>
 internal sealed class MoneyText
 {
-    private const int Remembered = 16;
-
-    private readonly double[] amounts = new double[Remembered];
-    private readonly string?[] texts = new string?[Remembered];
-    private int next;
+    private readonly char[] buffer = new char[MoneyFormat.MaxLength];
 
     public MoneyText(Label? label)
     {
@@ -27,25 +20,8 @@ internal sealed class MoneyText
     {
         if (Label != null)
         {
-            TextSetter.ToText(Label, Text(amount));
+            int length = MoneyFormat.Format(amount, buffer);
+            TextSetter.ToText(Label, buffer.AsSpan(0, length));
         }
-    }
-
-    /// <summary>The money text of <paramref name="amount"/>, from memory when it was shown lately.</summary>
-    public string Text(double amount)
-    {
-        for (int i = 0; i < Remembered; i++)
-        {
-            if (texts[i] != null && amounts[i] == amount)
-            {
-                return texts[i]!;
-            }
-        }
-
-        string text = MoneyFormat.Convert(amount);
-        amounts[next] = amount;
-        texts[next] = text;
-        next = (next + 1) % Remembered;
-        return text;
     }
 }

@@ -82,8 +82,18 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
         int seconds = (int)Math.Ceiling(secondsLeft - 1e-9);
         if (seconds != shown && label != null)
         {
-            string number = seconds.ToString(CultureInfo.InvariantCulture);
-            TextSetter.ToText(label, lead.Length == 0 ? number : lead + number + " s");
+            // Written on the stack: the countdown makes no string a second.
+            Span<char> text = stackalloc char[lead.Length + 16];
+            lead.AsSpan().CopyTo(text);
+            seconds.TryFormat(text[lead.Length..], out int length, provider: CultureInfo.InvariantCulture);
+            length += lead.Length;
+            if (lead.Length > 0)
+            {
+                " s".AsSpan().CopyTo(text[length..]);
+                length += 2;
+            }
+
+            TextSetter.ToText(label, (ReadOnlySpan<char>)text[..length]);
         }
 
         return seconds;

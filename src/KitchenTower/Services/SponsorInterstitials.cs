@@ -87,10 +87,11 @@ public sealed class SponsorInterstitials : IMainDisplayAds
     {
         BannerView?.Tick(seconds);
 
-        // A copy: an ended advert may have a new one made and loaded at once.
-        foreach (Interstitial ad in live.ToArray())
+        // By index up to today's count: an ended advert may have a new one made and loaded at once.
+        int count = live.Count;
+        for (int i = 0; i < count; i++)
         {
-            ad.Tick(seconds);
+            live[i].Tick(seconds);
         }
 
         live.RemoveAll(ad => ad.state == State.Spent);
