@@ -17,27 +17,58 @@ public class ChainBench
     /// <summary>Ten minutes of play at 60 frames per second.</summary>
     private const int TenMinutes = 10 * 60 * 60;
 
+    /// <summary>Frames between two saves (one every 30 s of play).</summary>
+    private const int SaveFrames = 30 * 60;
+
+    /// <summary>Frames measured at a time between saves: ten seconds, well inside one gap.</summary>
+    private const int BetweenSaves = 10 * 60;
+
     private GameLoop loop = null!;
     private ManualClock clock = null!;
+    private int frames;
 
-    [GlobalSetup(Target = nameof(ManagedChainFrame))]
+    [GlobalSetup(Targets = [nameof(ManagedChainFrame), nameof(ManagedChainFrameBetweenSaves)])]
     public void WarmChain()
     {
         (loop, clock) = FullyManaged();
+        frames = 0;
 
         // A minute in, every routine is mid-trip and every label and pool has seen its texts.
         for (int i = 0; i < 60 * 60; i++)
         {
-            Step(loop, clock);
+            StepCounted();
+        }
+    }
+
+    /// <summary>Runs on to a second past the latest save, so the measured frames hold none.</summary>
+    [IterationSetup(Target = nameof(ManagedChainFrameBetweenSaves))]
+    public void SkipToAfterSave()
+    {
+        while (frames % SaveFrames != 60)
+        {
+            StepCounted();
         }
     }
 
     [IterationSetup(Target = nameof(TenMinutesManaged))]
     public void FreshChain() => (loop, clock) = FullyManaged();
 
-    /// <summary>One logic frame of the busy chain.</summary>
+    /// <summary>One logic frame of the busy chain, saves included.</summary>
     [Benchmark]
-    public void ManagedChainFrame() => Step(loop, clock);
+    public void ManagedChainFrame() => StepCounted();
+
+    /// <summary>
+    /// One logic frame of the busy chain between two saves: the save (about 13 KB each) allocates by design,
+    /// every other frame should allocate nothing, amounts changing or not.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = BetweenSaves)]
+    public void ManagedChainFrameBetweenSaves()
+    {
+        for (int i = 0; i < BetweenSaves; i++)
+        {
+            StepCounted();
+        }
+    }
 
     /// <summary>Ten minutes of game time from the scene's start, frame by frame.</summary>
     [Benchmark(OperationsPerInvoke = 1)]
@@ -80,6 +111,12 @@ public class ChainBench
     {
         clock.Advance(Frame);
         loop.Step(Frame);
+    }
+
+    private void StepCounted()
+    {
+        Step(loop, clock);
+        frames++;
     }
 
     private static ManagerProfile Manager(ManagerLocation location, int floor) => new()
