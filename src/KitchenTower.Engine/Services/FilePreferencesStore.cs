@@ -56,6 +56,9 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
 
         Load();
+
+        // Built while the game loads, so the first save is as quick as the later ones.
+        PreferencesFileFormat.Warm();
     }
 
     /// <summary>The full path of the preferences file.</summary>

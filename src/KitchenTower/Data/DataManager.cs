@@ -52,6 +52,9 @@ public sealed class DataManager : Singleton<DataManager>
         SaveDocument.Validate(loaded, configuration, Clock, Log);
         database = loaded;
 
+        // A throwaway write now builds the serializer's metadata, so the first save in play costs what the later ones do.
+        SaveDocument.Write(loaded);
+
         foreach (Action loader in startupLoaders)
         {
             RunGuarded(loader, "start-up loader");
