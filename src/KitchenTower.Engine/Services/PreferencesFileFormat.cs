@@ -27,17 +27,19 @@ internal static class PreferencesFileFormat
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Runs the writer once on a small set of every kind, so the first real save pays no first-use cost.</summary>
-    public static void Warm()
+    public static byte[] Warm()
     {
+        // Long enough for the vectorised searches a whole game document goes through.
+        string text = string.Concat(Enumerable.Repeat("\"2024-05-06T07:08:09+01:00\" é ", 8));
         var sample = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
         {
             ["i"] = PreferenceValue.FromInt(1),
             ["f"] = PreferenceValue.FromFloat(0.5f),
             ["n"] = PreferenceValue.FromFloat(float.NaN),
-            ["s"] = PreferenceValue.FromString("\"+01:00\" é"),
-            ["o"] = PreferenceValue.FromString("{\"a\":[1,\"+\"]}"),
+            ["s"] = PreferenceValue.FromString(text),
+            ["o"] = PreferenceValue.FromString("{\"a\":[1.5,\"NaN\"],\"b\":" + "\"" + text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"}"),
         };
-        Write(sample);
+        return Write(sample);
     }
 
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)

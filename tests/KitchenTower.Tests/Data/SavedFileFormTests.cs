@@ -81,6 +81,20 @@ public sealed class SavedFileFormTests : IDisposable
     }
 
     [Fact]
+    public void Warming_the_writer_at_open_leaves_the_save_and_its_backup_as_they_were()
+    {
+        string path = _folder.File("prefs.json");
+        File.WriteAllText(path, OldFormatFile);
+        File.WriteAllText(path + ".bak", """{"coins":{"t":"i","v":7}}""");
+
+        _ = new FilePreferencesStore(path, _log, _clock);
+
+        Assert.Equal(OldFormatFile, File.ReadAllText(path));
+        Assert.Equal("""{"coins":{"t":"i","v":7}}""", File.ReadAllText(path + ".bak"));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_file_of_a_grown_game_is_within_a_tenth_of_its_content()
     {
         Configuration config = ShippedConfig.Load();
