@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace KitchenTower.Engine.Services;
 
@@ -56,6 +58,8 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
 
         Load();
+
+        WarmWritePath();
     }
 
     /// <summary>The full path of the preferences file.</summary>
@@ -295,6 +299,42 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Runs each step of a save once while the game loads, on the store's own scratch names, so the first save in
+    /// play costs what the later ones do. The real file and its backup are not touched.
+    /// </summary>
+    private void WarmWritePath()
+    {
+        foreach (Type type in new[] { typeof(FilePreferencesStore), typeof(PreferencesStoreBase), typeof(FileStoreSeams) })
+        {
+            const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+            foreach (MethodInfo method in type.GetMethods(declared))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
+        }
+
+        byte[] sample = PreferencesFileFormat.Warm();
+        try
+        {
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(sample);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, backupTempPath, overwrite: true);
+            File.Delete(backupTempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first save then pays for it, and says so itself if the folder is unwritable.
+        }
     }
 
     private void WriteTemp(byte[] bytes)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace KitchenTower.Engine.Services;
@@ -7,10 +8,40 @@ namespace KitchenTower.Engine.Services;
 /// <summary>
 /// The preferences file: a JSON object mapping each key to {"t": "i" | "f" | "s", "v": value}.
 /// Floats are written in their shortest round-trip form; NaN and infinities, which JSON numbers
-/// cannot hold, are written as the invariant texts "NaN", "Infinity" and "-Infinity".
+/// cannot hold, are written as the invariant texts "NaN", "Infinity" and "-Infinity". A string that is itself
+/// a JSON object (the saved game) is written as that object, not as an escaped text; the reader takes either
+/// form of a string, so files written before keep loading.
 /// </summary>
 internal static class PreferencesFileFormat
 {
+    // The file is never embedded in a web page: quotes, plus signs and non-ASCII letters need no escaping.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    // Well inside the reader's depth limit once nested in the file's own two levels.
+    private static readonly JsonReaderOptions NestedOptions = new() { MaxDepth = 32 };
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Runs the writer once on a small set of every kind, so the first real save pays no first-use cost.</summary>
+    public static byte[] Warm()
+    {
+        // Long enough for the vectorised searches a whole game document goes through.
+        string text = string.Concat(Enumerable.Repeat("\"2024-05-06T07:08:09+01:00\" é ", 8));
+        var sample = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["i"] = PreferenceValue.FromInt(1),
+            ["f"] = PreferenceValue.FromFloat(0.5f),
+            ["n"] = PreferenceValue.FromFloat(float.NaN),
+            ["s"] = PreferenceValue.FromString(text),
+            ["o"] = PreferenceValue.FromString("{\"a\":[1.5,\"NaN\"],\"b\":" + "\"" + text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"}"),
+        };
+        return Write(sample);
+    }
+
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         // Sorted so the same values always give the same file.
@@ -24,7 +55,7 @@ internal static class PreferencesFileFormat
         Array.Sort(keys, StringComparer.Ordinal);
 
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (string key in keys)
@@ -51,7 +82,16 @@ internal static class PreferencesFileFormat
                         break;
                     default:
                         writer.WriteString("t", "s");
-                        writer.WriteString("v", value.String);
+                        if (AsNestedObject(value.String) is byte[] nested)
+                        {
+                            writer.WritePropertyName("v");
+                            writer.WriteRawValue(nested, skipInputValidation: true);
+                        }
+                        else
+                        {
+                            writer.WriteString("v", value.String);
+                        }
+
                         break;
                 }
 
@@ -62,6 +102,33 @@ internal static class PreferencesFileFormat
         }
 
         return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// The text's bytes when it is one whole JSON object that the reader gives back as the same text; null otherwise
+    /// (any other text, bad UTF-16, too deep), and it is then written as an escaped string.
+    /// </summary>
+    private static byte[]? AsNestedObject(string text)
+    {
+        if (text.Length < 2 || text[0] != '{' || text[^1] != '}')
+        {
+            return null;
+        }
+
+        try
+        {
+            byte[] bytes = StrictUtf8.GetBytes(text);
+            var reader = new Utf8JsonReader(bytes, NestedOptions);
+            while (reader.Read())
+            {
+            }
+
+            return bytes;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -240,6 +307,9 @@ internal static class PreferencesFileFormat
                 return true;
             case "s" when raw.ValueKind == JsonValueKind.String:
                 value = PreferenceValue.FromString(raw.GetString() ?? "");
+                return true;
+            case "s" when raw.ValueKind == JsonValueKind.Object:
+                value = PreferenceValue.FromString(raw.GetRawText());
                 return true;
             default:
                 return false;

@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using KitchenTower.Core;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
@@ -51,6 +53,8 @@ public sealed class DataManager : Singleton<DataManager>
         Database loaded = Load(configuration.general.dataName);
         SaveDocument.Validate(loaded, configuration, Clock, Log);
         database = loaded;
+
+        WarmSavePath(loaded);
 
         foreach (Action loader in startupLoaders)
         {
@@ -221,6 +225,23 @@ public sealed class DataManager : Singleton<DataManager>
         var fresh = new Database(configuration!, Clock);
         Store.SetString(key, SaveDocument.Write(fresh));
         return fresh;
+    }
+
+    /// <summary>
+    /// A throwaway write builds the serializer's metadata and the save's own steps are compiled now, while the
+    /// game loads, so the first save in play costs what the later ones do.
+    /// </summary>
+    private static void WarmSavePath(Database loaded)
+    {
+        SaveDocument.Write(loaded);
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (MethodInfo method in typeof(DataManager).GetMethods(declared))
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
     }
 
     private void RunSaveHooks()
