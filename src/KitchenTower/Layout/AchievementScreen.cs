@@ -61,9 +61,7 @@ internal static class AchievementScreen
         row.Transform.Size = new Vector2(width, RowHeight);
         AchievementCellView cell = row.AddComponent<AchievementCellView>();
 
-        Image back = UiFactory.CreateImage(scene, row, "Back", Vector2.Zero, row.Transform.Size, ArtNames.RowPanel);
-        back.Color = Palette.Card;
-        back.CornerRadius = 18f;
+        Kit.RowBack(scene, row, Palette.Card);
 
         UiFactory.CreateImage(scene, row, "DiamondIcon", new Vector2(22, 14), new Vector2(52, 52), ArtNames.Diamond);
         Label reward = Kit.InkText(UiFactory.CreateLabel(scene, row, "Reward", new Vector2(6, 70), new Vector2(84, 32), string.Empty, 26f));

@@ -40,9 +40,7 @@ internal static class BoostPopup
         GameObject popup = Kit.ModalLayer(scene, root, "Popup");
         var size = new Vector2(screen.X - 60f, 600f);
         GameObject box = Kit.Box(scene, popup, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, string.Empty);
-        box.Localised("Ribbon/Title", "BoostTitle");
-        Kit.CloseButton(scene, box, size.X, null).Bind(boosts.ShowPopup, false);
+        Kit.TitleAndClose(scene, box, size.X, "BoostTitle", null).Bind(boosts.ShowPopup, false);
 
         Kit.SectionLabel(scene, box, "ItemsHeading", new Vector2(30, 56), string.Empty);
         box.Localised("ItemsHeading", "BoostRunningHeading");

@@ -52,9 +52,7 @@ internal static class Inventory
         slot.Transform.Size = new Vector2(width, SlotHeight);
         InventoryItem item = slot.AddComponent<InventoryItem>();
 
-        Image back = UiFactory.CreateImage(scene, slot, "Back", Vector2.Zero, slot.Transform.Size, ArtNames.RowPanel);
-        back.Color = Palette.Card;
-        back.CornerRadius = 18f;
+        Kit.RowBack(scene, slot, Palette.Card);
         Image icon = UiFactory.CreateImage(scene, slot, "Icon", new Vector2(14, 18), new Vector2(64, 64), null);
         var buttonSize = new Vector2(128, 64);
         float middle = width - 92f - buttonSize.X - 24f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using KitchenTower.Art;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
@@ -87,6 +89,23 @@ internal static class Kit
     /// <summary>The round red close button over the top-right corner of a box.</summary>
     internal static Button CloseButton(Scene scene, GameObject box, float width, Action? close) =>
         UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(width - 60f, -16f), new Vector2(58, 58), "close_red", null, close);
+
+    /// <summary>A box's ribbon with its title from the localisation table, and its close button.</summary>
+    internal static Button TitleAndClose(Scene scene, GameObject box, float width, string titleTag, Action? close)
+    {
+        Ribbon(scene, box, width, string.Empty);
+        box.Localised("Ribbon/Title", titleTag);
+        return CloseButton(scene, box, width, close);
+    }
+
+    /// <summary>The rounded back that fills a list row, a slot or a card.</summary>
+    internal static Image RowBack(Scene scene, GameObject row, Rgba colour, string picture = ArtNames.RowPanel)
+    {
+        Image back = UiFactory.CreateImage(scene, row, "Back", Vector2.Zero, row.Transform.Size, picture);
+        back.Color = colour;
+        back.CornerRadius = 18f;
+        return back;
+    }
 
     // Text styles
 

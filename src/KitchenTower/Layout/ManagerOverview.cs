@@ -77,9 +77,7 @@ internal static class ManagerOverview
         row.Transform.Size = new Vector2(width, RowHeight);
         OverviewItem item = row.AddComponent<OverviewItem>();
 
-        Image back = UiFactory.CreateImage(scene, row, "Back", Vector2.Zero, row.Transform.Size, ArtNames.RowPanel);
-        back.Color = Palette.Row;
-        back.CornerRadius = 18f;
+        Kit.RowBack(scene, row, Palette.Row);
         Label title = UiFactory.CreateLabel(scene, row, "Title", new Vector2(14, 6), new Vector2(width - 28, 30), string.Empty, 24f, TextAlign.Left);
         title.Color = Palette.Ink;
 

@@ -112,9 +112,7 @@ internal static class ManagerScreen
         card.Transform.Size = new Vector2(width, CardHeight);
         ManagerItem item = card.AddComponent<ManagerItem>();
 
-        Image back = UiFactory.CreateImage(scene, card, "Back", Vector2.Zero, card.Transform.Size, "card_panel");
-        back.Color = Palette.Card;
-        back.CornerRadius = 18f;
+        Kit.RowBack(scene, card, Palette.Card, "card_panel");
 
         Portrait portrait = BuildPortrait(scene, card, new Vector2(12, 10), 96f);
         Label grade = UiFactory.CreateLabel(scene, card, "Experience", new Vector2(4, 110), new Vector2(112, 32), string.Empty, 24f);
@@ -168,9 +166,7 @@ internal static class ManagerScreen
 
         var size = new Vector2(screen.X - 70f, 520f);
         GameObject box = Kit.Box(scene, dialog, "Box", new Vector2(35f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, string.Empty);
-        box.Localised("Ribbon/Title", "SellTitle");
-        Kit.CloseButton(scene, box, size.X, sell.Cancel);
+        Kit.TitleAndClose(scene, box, size.X, "SellTitle", sell.Cancel);
 
         Portrait portrait = BuildPortrait(scene, box, new Vector2((size.X / 2f) - 60f, 56), 120f);
         Label grade = UiFactory.CreateLabel(scene, box, "Experience", new Vector2(0, 180), new Vector2(size.X, 36), string.Empty, 30f);
@@ -223,9 +219,7 @@ internal static class ManagerScreen
 
         var size = new Vector2(screen.X - 90f, 430f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(45f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, string.Empty);
-        box.Localised("Ribbon/Title", "EarnCashTitle");
-        Kit.CloseButton(scene, box, size.X, null).Bind(earn.Show, false);
+        Kit.TitleAndClose(scene, box, size.X, "EarnCashTitle", null).Bind(earn.Show, false);
 
         Label text = UiFactory.CreateLabel(scene, box, "Text", new Vector2(30, 60), new Vector2(size.X - 60, 80), string.Empty, 26f).Localised("EarnCashText");
         text.Color = Palette.Ink;

@@ -18,7 +18,7 @@ internal static class Offerwall
         ("OfferwallPartner2", "OfferwallTask2", 60),
     ];
 
-    /// <summary>Connects an <see cref="OfferwallDesk"/> to <paramref name="ads"/>, places its page, and adds the two buttons under the earn-coins view.</summary>
+    /// <summary>Connects an <see cref="OfferwallDesk"/> to <paramref name="ads"/> and places its page, which the shop opens.</summary>
     internal static void Build(Scene scene, AdsControl ads)
     {
         Vector2 screen = scene.ScreenSize;
@@ -32,9 +32,7 @@ internal static class Offerwall
 
         var size = new Vector2(screen.X - 60f, 620f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, string.Empty);
-        box.Localised("Ribbon/Title", "OfferwallTitle");
-        Kit.CloseButton(scene, box, size.X, panel.Close);
+        Kit.TitleAndClose(scene, box, size.X, "OfferwallTitle", panel.Close);
 
         var rowSize = new Vector2(size.X - 60f, 132f);
         for (int i = 0; i < Offers.Length; i++)

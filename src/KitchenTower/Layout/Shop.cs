@@ -220,9 +220,7 @@ internal static class Shop
     private static Entry Row(Scene scene, GameObject content, string name, float width, string icon, string title, string text, string tile, string caption, string? buttonIcon, Action action)
     {
         GameObject row = Kit.Group(scene, content, name, Vector2.Zero, new Vector2(width, RowHeight));
-        Image back = UiFactory.CreateImage(scene, row, "Back", Vector2.Zero, row.Transform.Size, ArtNames.RowPanel);
-        back.Color = Palette.Card;
-        back.CornerRadius = 18f;
+        Kit.RowBack(scene, row, Palette.Card);
         UiFactory.CreateImage(scene, row, "Icon", new Vector2(12, 22), new Vector2(60, 60), icon);
         float middle = width - 84f - BuySize.X - 22f;
         Label titleLabel = Kit.InkText(UiFactory.CreateLabel(scene, row, "Title", new Vector2(84, 10), new Vector2(middle, 40), title, 28f, TextAlign.Left));

@@ -24,9 +24,7 @@ internal static class Surveys
 
         var size = new Vector2(screen.X - 60f, 600f);
         GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.Ribbon(scene, box, size.X, string.Empty);
-        box.Localised("Ribbon/Title", "SurveyTitle");
-        Kit.CloseButton(scene, box, size.X, panel.Close);
+        Kit.TitleAndClose(scene, box, size.X, "SurveyTitle", panel.Close);
 
         Label progress = UiFactory.CreateLabel(scene, box, "Progress", new Vector2(30, 56), new Vector2(size.X - 60, 30), string.Empty, 22f);
         progress.Color = Palette.Muted;
