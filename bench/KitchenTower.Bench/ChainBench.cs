@@ -85,6 +85,13 @@ public class ChainBench
     {
         EngineServices services = BenchWorld.Services(out ManualClock clock);
         Configuration config = BenchWorld.Configuration();
+        services.Preferences.SetString(config.general.dataName, SaveDocument.Write(FullyManagedSave(config, clock)));
+        return (SceneBuilder.CreateGame(services), clock);
+    }
+
+    /// <summary>The busy chain's save: 30 floors with their largest crews, every seat managed, the tutorial done.</summary>
+    public static Database FullyManagedSave(Configuration config, IClock clock)
+    {
         var saved = new Database(config, clock);
         Restaurant r = saved.restaurant[0];
         int crewLevel = config.kitchen.bonusTransporterLevel[^1];
@@ -103,8 +110,25 @@ public class ChainBench
             saved.tutorialCompleted.Add(step);
         }
 
-        services.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
-        return (SceneBuilder.CreateGame(services), clock);
+        return saved;
+    }
+
+    /// <summary>
+    /// Writes the busy chain's save as the game keeps it, into <paramref name="folder"/>/prefs.json, dated now,
+    /// so the window can be timed on it (<c>--data-dir</c>).
+    /// </summary>
+    public static void WriteSave(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var log = new MemoryLog();
+        var clock = new SystemClock();
+        Configuration config = BenchWorld.Configuration();
+        var store = new FilePreferencesStore(Path.Combine(folder, "prefs.json"), log, clock);
+        store.SetString(config.general.dataName, SaveDocument.Write(FullyManagedSave(config, clock)));
+        if (!store.Flush())
+        {
+            throw new IOException("Could not write the save in " + folder);
+        }
     }
 
     public static void Step(GameLoop loop, ManualClock clock)

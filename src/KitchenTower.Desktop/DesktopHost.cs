@@ -92,6 +92,7 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Draw(loop.Scene, box);
                 Raylib.EndDrawing();
+                stats?.Shown();
 
                 if (start != null && !start.InGame)
                 {

@@ -23,6 +23,21 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Time from the process's start to the end of the game's first frame, once it has one.</summary>
+    public double FirstFrameMilliseconds { get; private set; } = double.NaN;
+
+    /// <summary>Time from the process's start to the end of the first frame on screen (the loading screen's, when there is one).</summary>
+    public double FirstShownMilliseconds { get; private set; } = double.NaN;
+
+    /// <summary>Notes a frame on screen, the loading screen's included; only the first one counts.</summary>
+    public void Shown()
+    {
+        if (double.IsNaN(FirstShownMilliseconds))
+        {
+            FirstShownMilliseconds = SinceProcessStart();
+        }
+    }
+
     /// <summary>Marks the start of the first frame.</summary>
     public void Begin()
     {
@@ -39,6 +54,10 @@ public sealed class FrameStats
         totalTicks += ticks;
         worstTicks = Math.Max(worstTicks, ticks);
         Frames++;
+        if (Frames == 1)
+        {
+            FirstFrameMilliseconds = SinceProcessStart();
+        }
 
         if (Frames > WarmUpFrames)
         {
@@ -62,6 +81,12 @@ public sealed class FrameStats
             Frames,
             mean,
             ToMilliseconds(worstTicks));
+        all += string.Format(
+            CultureInfo.InvariantCulture,
+            "\nfirst frame: {0:0} ms after the process started; the game's first, after the loading screen: {1:0} ms\npeak resident memory: {2:0.0} MiB",
+            FirstShownMilliseconds,
+            FirstFrameMilliseconds,
+            PeakResidentMiB());
         int warm = Frames - WarmUpFrames;
         if (warm <= 0)
         {
@@ -75,6 +100,33 @@ public sealed class FrameStats
             ToMilliseconds(warmTicks) / warm,
             ToMilliseconds(warmWorstTicks),
             (double)(lastBytes - warmStartBytes) / warm);
+    }
+
+    /// <summary>The kernel's high-water mark of the process's resident memory; NaN where there is none to read.</summary>
+    public static double PeakResidentMiB()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status))
+        {
+            return double.NaN;
+        }
+
+        foreach (string line in File.ReadLines(Status))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                string kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                return double.TryParse(kb, NumberStyles.Integer, CultureInfo.InvariantCulture, out double value) ? value / 1024.0 : double.NaN;
+            }
+        }
+
+        return double.NaN;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private static double ToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
