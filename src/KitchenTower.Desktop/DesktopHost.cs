@@ -147,6 +147,14 @@ public sealed class DesktopHost
             Console.WriteLine(stats.Report());
             (int baked, int wipes) = renderer.SpriteCounts;
             Console.WriteLine("sprites baked: " + baked.ToString(CultureInfo.InvariantCulture) + ", pages wiped: " + wipes.ToString(CultureInfo.InvariantCulture));
+            (int members, long over, long redrawn) = renderer.LayerCounts;
+            int shown = Math.Max(1, stats.Frames + loadingFrames);
+            Console.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "static layer: {0} items in it at the end; per frame on average {1:0.0} items drawn over it and {2:0} of its pixels redrawn",
+                members,
+                (double)over / shown,
+                (double)redrawn / shown));
         }
 
         return exitCode;

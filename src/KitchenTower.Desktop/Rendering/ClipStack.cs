@@ -26,6 +26,14 @@ public sealed class ClipStack
         Apply();
     }
 
+    /// <summary>Makes <paramref name="rect"/> the whole clip, as when drawing an item found earlier with its clip.</summary>
+    public void Set(Rect rect)
+    {
+        count = 1;
+        stack[0] = rect;
+        Apply();
+    }
+
     /// <summary>Narrows the clip; returns false when nothing is left to draw in.</summary>
     public bool Push(Rect rect)
     {

@@ -170,8 +170,11 @@ public sealed class FigurePainter
         }
     }
 
-    /// <summary>The puff of steam over the pot of a stirring figure (it rises on its own time, so it is not part of a baked pose).</summary>
-    public void DrawSteam(in FigureLook look, Vector2 feet, float figureHeight, Color tint)
+    /// <summary>
+    /// The puff of steam over the pot of a stirring figure (it rises on its own time, so it is not part of a
+    /// baked pose); in premultiplied colour when drawn with premultiplied blending.
+    /// </summary>
+    public void DrawSteam(in FigureLook look, Vector2 feet, float figureHeight, Color tint, bool premultiplied = false)
     {
         if ((look.Pose & FigurePose.Stir) == 0 || figureHeight <= 0f)
         {
@@ -182,7 +185,13 @@ public sealed class FigurePainter
         origin = new Vector2(feet.X, feet.Y - height);
         facing = look.Facing;
         float steam = (look.Time * 0.8f) % 1f;
-        paint.Circle(P(0.25f, 0.5f - (steam * 0.12f)), height * 0.02f * (1f - steam), ShapePainter.WithAlpha(new Color(255, 255, 255, 255), (1f - steam) * tint.A / 255f));
+        Color puff = ShapePainter.WithAlpha(new Color(255, 255, 255, 255), (1f - steam) * tint.A / 255f);
+        if (premultiplied)
+        {
+            puff = new Color(puff.A, puff.A, puff.A, puff.A);
+        }
+
+        paint.Circle(P(0.25f, 0.5f - (steam * 0.12f)), height * 0.02f * (1f - steam), puff);
     }
 
     private Vector2 P(float u, float v) => new(origin.X + (facing * u * height), origin.Y + (v * height));

@@ -16,11 +16,17 @@ namespace KitchenTower.Desktop.Rendering;
 /// wholly outside the visible area is not drawn. The renderer only reads the scene.
 /// Pictures, figure poses and settled labels are shown from baked sprites (see <see cref="SpriteCache"/>)
 /// once they have been drawn directly a first time, so a frame costs about one quad for each of them.
+/// What has not changed for a while (rooms, furniture, the shaft, settled labels) is drawn once into a
+/// window-sized layer (see <see cref="LayerPlan"/>) that each frame shows as one opaque quad; only what
+/// moves or changes is drawn over it, in its place in the drawing order.
 /// </summary>
 public sealed class SceneRenderer : IDisposable, IBakeArtist
 {
     // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
     private const int SettleFrames = 30;
+
+    // Figure sprites whose content is remembered; forgotten all at once past this many (they are then drawn whole).
+    private const int MaxFigureContents = 4096;
 
     // Settled counter texts remembered for their sprite keys; forgotten all at once past this many.
     private const int MaxBufferTexts = 4096;
@@ -43,6 +49,24 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     private readonly ClipStack clip = new();
     private readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     private readonly SpriteCache sprites = new();
+    private readonly LayerPlan plan = new();
+
+    // The part of each baked figure sprite that has anything in it, in the sprite's pixels.
+    private readonly Dictionary<SpriteSlot, PixelRect> figureContent = new(256);
+
+    // This frame's drawing, in order: found first, then drawn into the layer or the window.
+    private DrawItem[] items = new DrawItem[1024];
+    private PlanItem[] planned = new PlanItem[1024];
+    private int itemCount;
+    private Rect[] walkClips = new Rect[16];
+    private int walkDepth;
+
+    private RenderTexture2D layer;
+    private bool hasLayer;
+    private Letterbox layerBox;
+    private (int Width, int Height) layerSize;
+    private long drawnOver;
+    private long redrawnPixels;
 
     // Texts of settled labels that were written from a buffer, found again by their characters so the
     // sprite key of a counter needs no new string a frame.
@@ -74,23 +98,51 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         blend = Blend.Straight;
         paint.Zoom = letterbox.Scale;
 
-        // The canvas colour comes with the clear; only the bars beside it are filled, so the window is covered once.
-        Raylib.ClearBackground(CanvasColor);
-        DrawBars(letterbox);
-        var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
-        Raylib.BeginMode2D(camera);
-        clip.Reset(letterbox);
-
+        itemCount = 0;
+        walkDepth = 1;
+        walkClips[0] = letterbox.Canvas;
         IReadOnlyList<GameObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            DrawObject(roots[i]);
+            Walk(roots[i]);
+        }
+
+        bool whole = EnsureLayer(letterbox);
+        plan.Plan(planned.AsSpan(0, itemCount));
+        var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
+        if (whole || plan.Dirty.Count > 0)
+        {
+            RedrawLayer(camera, whole);
+        }
+
+        // The layer covers the whole window, bars and all, so it stands in for the clear.
+        FrameCopy.ToWindow(layer);
+
+        Raylib.BeginMode2D(camera);
+        clip.Reset(letterbox);
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref PlanItem p = ref planned[i];
+            if (!p.InLayer && !p.Visible.IsEmpty)
+            {
+                // Drawn within what later opaque items leave of it.
+                clip.Set(items[i].Clip.Intersect(ToLogical(p.Visible)));
+                DrawOne(items[i]);
+                drawnOver++;
+            }
         }
 
         clip.End();
         Use(Blend.Straight);
         Raylib.EndMode2D();
+
+        // The scene's objects are not kept alive by the last frame's lists.
+        Array.Clear(items, 0, itemCount);
+        Array.Clear(planned, 0, itemCount);
     }
+
+    /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
+    public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);
 
     /// <summary>Sprites baked so far and full pages wiped, for the timing report.</summary>
     public (int Baked, int Wipes) SpriteCounts => (sprites.BakeCount, sprites.Wipes);
@@ -99,6 +151,11 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     {
         sprites.Dispose();
         fonts.Dispose();
+        if (hasLayer)
+        {
+            Raylib.UnloadRenderTexture(layer);
+            hasLayer = false;
+        }
     }
 
     /// <summary>Draws a queued sprite's content into the bake target.</summary>
@@ -113,7 +170,9 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
                 pictures.Draw(job.Style, job.Rect, job.Tint, job.Corner);
                 break;
             case SpriteSource.Figure:
+                paint.BeginTracking();
                 figures.Draw(job.Look, job.Anchor, job.FigureHeight, job.Tint, withSteam: false);
+                NoteContent(job, paint.EndTracking());
                 break;
             case SpriteSource.Text:
                 // The label may have changed between the frame that asked and this one.
@@ -129,6 +188,32 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
         paint.Zoom = saved;
         return drawn;
+    }
+
+    /// <summary>
+    /// Remembers the part of a baked figure that has anything in it: a figure fills well under half of its
+    /// sprite, and on a software renderer every pixel of a quad costs, transparent or not.
+    /// </summary>
+    private void NoteContent(in BakeJob job, Rect? drawn)
+    {
+        if (drawn is not Rect r)
+        {
+            return;
+        }
+
+        if (figureContent.Count >= MaxFigureContents)
+        {
+            figureContent.Clear();
+        }
+
+        // Two pixels more all round for the edges' smoothing.
+        int w = job.Slot.Width;
+        int h = job.Slot.Height;
+        int left = Math.Clamp((int)MathF.Floor((r.X - job.Origin.X) * job.Zoom) - 2, 0, w);
+        int top = Math.Clamp((int)MathF.Floor((r.Y - job.Origin.Y) * job.Zoom) - 2, 0, h);
+        int right = Math.Clamp((int)MathF.Ceiling((r.Right - job.Origin.X) * job.Zoom) + 2, left, w);
+        int bottom = Math.Clamp((int)MathF.Ceiling((r.Bottom - job.Origin.Y) * job.Zoom) + 2, top, h);
+        figureContent[job.Slot] = new PixelRect(left, top, right - left, bottom - top);
     }
 
     private static uint Pack(Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
@@ -181,15 +266,123 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         blend = next;
     }
 
-    private void DrawObject(GameObject obj)
+    /// <summary>
+    /// Makes the layer the window's size, for the current fit of the canvas; true when it was made or the
+    /// fit changed, so it is drawn again whole and everything in it starts over.
+    /// </summary>
+    private bool EnsureLayer(Letterbox letterbox)
+    {
+        (int, int) size = (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        if (hasLayer && size == layerSize && letterbox == layerBox)
+        {
+            return false;
+        }
+
+        if (hasLayer && size != layerSize)
+        {
+            Raylib.UnloadRenderTexture(layer);
+            hasLayer = false;
+        }
+
+        if (!hasLayer)
+        {
+            layer = Raylib.LoadRenderTexture(size.Item1, size.Item2);
+
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            hasLayer = true;
+            layerSize = size;
+        }
+
+        layerBox = letterbox;
+        plan.Reset();
+        return true;
+    }
+
+    /// <summary>Draws the layer's dirty areas again (all of it when <paramref name="whole"/>) from the items in it, in order.</summary>
+    private void RedrawLayer(Camera2D camera, bool whole)
+    {
+        Raylib.BeginTextureMode(layer);
+        if (whole)
+        {
+            Raylib.ClearBackground(CanvasColor);
+            DrawBars(box);
+        }
+
+        Raylib.BeginMode2D(camera);
+        clip.Reset(box);
+        if (whole)
+        {
+            RedrawArea(box.Canvas, new PixelRect(0, 0, layerSize.Width, layerSize.Height));
+            redrawnPixels += (long)layerSize.Width * layerSize.Height;
+        }
+        else
+        {
+            IReadOnlyList<PixelRect> dirty = plan.Dirty;
+            for (int d = 0; d < dirty.Count; d++)
+            {
+                PixelRect area = dirty[d];
+                redrawnPixels += (long)area.Width * area.Height;
+                Rect logical = ToLogical(area);
+                clip.Set(logical);
+
+                // Back to the bare canvas first; the scissor keeps the fill to the area's own pixels.
+                Use(Blend.Opaque);
+                Rect fill = Inflate(logical, 1f / box.Scale);
+                Raylib.DrawRectangleRec(new Rectangle(fill.X, fill.Y, fill.Width, fill.Height), CanvasColor);
+                RedrawArea(logical, area);
+            }
+        }
+
+        clip.End();
+        Use(Blend.Straight);
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+    }
+
+    private void RedrawArea(Rect logical, PixelRect area)
+    {
+        for (int i = 0; i < itemCount; i++)
+        {
+            if (planned[i].InLayer && planned[i].Bounds.Overlaps(area))
+            {
+                clip.Set(items[i].Clip.Intersect(logical));
+                DrawOne(items[i]);
+            }
+        }
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        switch (item.Kind)
+        {
+            case ItemKind.Image:
+                DrawImage((Image)item.Component);
+                break;
+            case ItemKind.Label:
+                DrawLabel((Label)item.Component);
+                break;
+            case ItemKind.Figure:
+                DrawFigure((SkeletonAnimation)item.Component);
+                break;
+        }
+    }
+
+    /// <summary>Finds what <paramref name="obj"/> and everything under it draw, with the clip each is drawn in.</summary>
+    private void Walk(GameObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
             return;
         }
 
+        Rect view = walkClips[walkDepth - 1];
+        if (obj.DrawingReach is float reach && !Inflate(obj.Transform.WorldRect, reach).Overlaps(view))
+        {
+            return;
+        }
+
         IReadOnlyList<Component> components = obj.Components;
-        int clips = 0;
+        int pushed = 0;
         bool visible = true;
         for (int i = 0; i < components.Count; i++)
         {
@@ -197,20 +390,27 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
             switch (component)
             {
                 case Image image:
-                    DrawImage(image);
+                    FindImage(image);
                     break;
                 case Label label:
-                    DrawLabel(label);
+                    FindLabel(label);
                     break;
                 case SkeletonAnimation animation:
-                    DrawFigure(animation);
+                    FindFigure(animation);
                     break;
             }
 
             if (component is IClipArea area)
             {
-                clips++;
-                visible &= clip.Push(area.ClipRect);
+                if (walkDepth == walkClips.Length)
+                {
+                    Array.Resize(ref walkClips, walkDepth * 2);
+                }
+
+                Rect next = walkClips[walkDepth - 1].Intersect(area.ClipRect);
+                walkClips[walkDepth++] = next;
+                pushed++;
+                visible &= next.Width > 0f && next.Height > 0f;
             }
         }
 
@@ -220,30 +420,246 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
             IReadOnlyList<GameObject> children = obj.Children;
             for (int i = 0; i < children.Count; i++)
             {
-                DrawObject(children[i]);
+                Walk(children[i]);
             }
         }
 
-        for (int i = 0; i < clips; i++)
-        {
-            clip.Pop();
-        }
+        walkDepth -= pushed;
     }
 
-    private bool OnScreen(Rect r, Transform t, float rotation)
+    private void FindImage(Image image)
     {
-        if (rotation != 0f)
+        Rgba color = image.Color;
+        Transform t = image.Transform;
+        Rect r = t.WorldRect;
+        float rotation = t.WorldRotation;
+        Rect view = walkClips[walkDepth - 1];
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f || fill <= 0f || !Reaches(r, t, rotation, view))
         {
-            // Turned about its pivot, the rectangle stays within its farthest corner's distance from it.
-            Vector2 pivot = t.Position;
-            float dx = MathF.Max(MathF.Abs(pivot.X - r.X), MathF.Abs(r.Right - pivot.X));
-            float dy = MathF.Max(MathF.Abs(pivot.Y - r.Y), MathF.Abs(r.Bottom - pivot.Y));
-            float reach = MathF.Sqrt((dx * dx) + (dy * dy));
-            r = new Rect(pivot.X - reach, pivot.Y - reach, reach * 2f, reach * 2f);
+            return;
         }
 
-        return r.Overlaps(clip.Current);
+        PictureStyle style = pictures.Resolve(image.Picture);
+        (float left, float top, float right, float bottom) = PictureBook.Bleed(style.Kind, r, box.Scale);
+        float bleed = MathF.Max(MathF.Max(left, top), MathF.Max(right, bottom));
+        var look = new LookHash();
+        look.Add(r);
+        look.Add(rotation);
+        look.Add(Pack(ShapePainter.ToColor(color)));
+        look.Add(image.Picture == null ? 0 : image.Picture.GetHashCode(StringComparison.Ordinal));
+        look.Add((int)image.FillMethod);
+        look.Add(fill);
+        float corner = image.CornerRadius * MathF.Abs(t.WorldScale.Y);
+        look.Add(corner);
+        if (rotation == 0f && fill >= 1f && corner <= 0.01f && PictureBook.IsOpaque(style, ShapePainter.ToColor(color)))
+        {
+            // Drawn without blending: it touches exactly its own pixels and hides what lies under them.
+            AddOpaque(image, r, view, look);
+            return;
+        }
+
+        Add(image, ItemKind.Image, Reach(r, t, rotation), bleed, view, look);
     }
+
+    /// <summary>
+    /// Adds an opaque rectangle. Its pixels are found both ways it may be drawn (a sprite placed on whole
+    /// pixels, or filled directly), so its bounds hold either and its cover only what both fill.
+    /// </summary>
+    private void AddOpaque(Image image, Rect r, Rect view, LookHash look)
+    {
+        float z = box.Scale;
+        Vector2 o = box.Offset;
+        int sx = (int)MathF.Round(o.X + (r.X * z));
+        int sy = (int)MathF.Round(o.Y + (r.Y * z));
+        int sr = sx + (int)MathF.Round(r.Width * z);
+        int sb = sy + (int)MathF.Round(r.Height * z);
+        int dx = (int)MathF.Ceiling(o.X + (r.X * z) - 0.5f);
+        int dy = (int)MathF.Ceiling(o.Y + (r.Y * z) - 0.5f);
+        int dr = (int)MathF.Ceiling(o.X + (r.Right * z) - 0.5f);
+        int db = (int)MathF.Ceiling(o.Y + (r.Bottom * z) - 0.5f);
+        (int vx, int vy, int vw, int vh) = box.ToWindowPixels(view);
+        var scissor = new PixelRect(vx, vy, vw, vh);
+        PixelRect bounds = Clamp(Math.Min(sx, dx), Math.Min(sy, dy), Math.Max(sr, dr), Math.Max(sb, db), scissor);
+        if (bounds.IsEmpty)
+        {
+            return;
+        }
+
+        look.Add(view);
+        Append(image, ItemKind.Image, view, new PlanItem
+        {
+            Key = image,
+            Bounds = bounds,
+            Cover = Clamp(Math.Max(sx, dx), Math.Max(sy, dy), Math.Min(sr, dr), Math.Min(sb, db), scissor),
+            Look = look.Value,
+            Visible = scissor,
+        });
+    }
+
+    private static PixelRect Clamp(int left, int top, int right, int bottom, PixelRect within)
+    {
+        int l = Math.Max(left, within.X);
+        int t = Math.Max(top, within.Y);
+        int r = Math.Min(right, within.Right);
+        int b = Math.Min(bottom, within.Bottom);
+        return new PixelRect(l, t, Math.Max(0, r - l), Math.Max(0, b - t));
+    }
+
+    private void FindLabel(Label label)
+    {
+        Transform t = label.Transform;
+        Rect r = t.WorldRect;
+        float rotation = t.WorldRotation;
+        if (label.Color.A == 0 || (label.FromBuffer ? label.IsEmpty : label.Runs.Count == 0))
+        {
+            return;
+        }
+
+        TextLayout layout = layouts.GetOrCreateValue(label);
+        Vector2 size = t.Size;
+        if (!layout.Matches(label, size))
+        {
+            layout.Build(label, size, fonts);
+            layout.BuiltFrame = frame;
+        }
+
+        if (layout.GlyphCount == 0)
+        {
+            return;
+        }
+
+        Vector2 scale = Vector2.Abs(t.WorldScale);
+        Rect covered = Covered(label, layout, r, size, scale);
+        Rect view = walkClips[walkDepth - 1];
+        if (!Reaches(covered, t, rotation, view))
+        {
+            return;
+        }
+
+        bool outlined = label.OutlineColor is Rgba o && o.A > 0 && label.OutlineWidth > 0f;
+        float outline = outlined ? label.OutlineWidth * scale.Y : 0f;
+        var look = new LookHash();
+        look.Add(r);
+        look.Add(rotation);
+        look.Add(scale.X);
+        look.Add(scale.Y);
+        look.Add(layout.Generation);
+        look.Add(Pack(ShapePainter.ToColor(label.Color)));
+        look.Add(outlined ? Pack(ShapePainter.ToColor(label.OutlineColor!.Value)) : 0u);
+        look.Add(outline);
+        Add(label, ItemKind.Label, Reach(covered, t, rotation), outline + (layout.Size * scale.Y * 0.25f), view, look);
+    }
+
+    private void FindFigure(SkeletonAnimation animation)
+    {
+        Transform t = animation.Transform;
+        Rect r = t.WorldRect;
+        float rotation = t.WorldRotation;
+        Rect view = walkClips[walkDepth - 1];
+        if (r.Width <= 0f || r.Height <= 0f || !Reaches(r, t, rotation, view))
+        {
+            return;
+        }
+
+        // It moves all the time, so its look is never compared; only where it may draw counts.
+        var feet = new Vector2(r.X + (r.Width / 2f), r.Bottom);
+        Rect drawn = FigurePainter.Bounds(feet, FigurePainter.HeightIn(r));
+        Rect both = Union(r, drawn);
+        Add(animation, ItemKind.Figure, Reach(both, t, rotation), 0f, view, default);
+    }
+
+    /// <summary>Adds one item covering <paramref name="reach"/> grown by <paramref name="margin"/>, as far as the clip lets it show.</summary>
+    private void Add(Component component, ItemKind kind, Rect reach, float margin, Rect view, LookHash look)
+    {
+        // Two pixels more all round: antialiased edges and rounding never fall outside what is redrawn.
+        Rect shown = Inflate(reach, margin + (2f / box.Scale)).Intersect(view);
+        if (shown.Width <= 0f || shown.Height <= 0f)
+        {
+            return;
+        }
+
+        look.Add(view);
+        (int vx, int vy, int vw, int vh) = box.ToWindowPixels(view);
+        Append(component, kind, view, new PlanItem
+        {
+            Key = component,
+            Bounds = ToPixels(shown),
+            Look = look.Value,
+            Moving = kind == ItemKind.Figure,
+            Visible = new PixelRect(vx, vy, vw, vh),
+        });
+    }
+
+    private void Append(Component component, ItemKind kind, Rect view, in PlanItem plan)
+    {
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, itemCount * 2);
+            Array.Resize(ref planned, itemCount * 2);
+        }
+
+        items[itemCount] = new DrawItem { Component = component, Kind = kind, Clip = view };
+        planned[itemCount] = plan;
+        itemCount++;
+    }
+
+    /// <summary>What the text covers: it may spill out of its rectangle (no wrap, no shrink).</summary>
+    private static Rect Covered(Label label, TextLayout layout, Rect r, Vector2 size, Vector2 scale)
+    {
+        Vector2 textTopLeft = new Vector2(r.X, r.Y) + (new Vector2(
+            MathF.Min(0f, (size.X - layout.Width) * AlignShare(label.Align)),
+            MathF.Min(0f, (size.Y - layout.Height) * VerticalShare(label.VerticalAlign))) * scale);
+        return new Rect(
+            textTopLeft.X,
+            textTopLeft.Y,
+            MathF.Max(r.Width, layout.Width * scale.X),
+            MathF.Max(r.Height, layout.Height * scale.Y));
+    }
+
+    /// <summary>The rectangle, or for a turned one the square it turns within about its pivot.</summary>
+    private static Rect Reach(Rect r, Transform t, float rotation)
+    {
+        if (rotation == 0f)
+        {
+            return r;
+        }
+
+        Vector2 pivot = t.Position;
+        float dx = MathF.Max(MathF.Abs(pivot.X - r.X), MathF.Abs(r.Right - pivot.X));
+        float dy = MathF.Max(MathF.Abs(pivot.Y - r.Y), MathF.Abs(r.Bottom - pivot.Y));
+        float reach = MathF.Sqrt((dx * dx) + (dy * dy));
+        return new Rect(pivot.X - reach, pivot.Y - reach, reach * 2f, reach * 2f);
+    }
+
+    private static bool Reaches(Rect r, Transform t, float rotation, Rect view) => Reach(r, t, rotation).Overlaps(view);
+
+    private static Rect Inflate(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x = MathF.Min(a.X, b.X);
+        float y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
+
+    /// <summary>The window pixels a logical rectangle touches.</summary>
+    private PixelRect ToPixels(Rect r)
+    {
+        int left = (int)MathF.Floor(box.Offset.X + (r.X * box.Scale));
+        int top = (int)MathF.Floor(box.Offset.Y + (r.Y * box.Scale));
+        int right = (int)MathF.Ceiling(box.Offset.X + (r.Right * box.Scale));
+        int bottom = (int)MathF.Ceiling(box.Offset.Y + (r.Bottom * box.Scale));
+        return new PixelRect(left, top, right - left, bottom - top);
+    }
+
+    private Rect ToLogical(PixelRect p) => new(
+        (p.X - box.Offset.X) / box.Scale,
+        (p.Y - box.Offset.Y) / box.Scale,
+        p.Width / box.Scale,
+        p.Height / box.Scale);
+
+    private bool OnScreen(Rect r, Transform t, float rotation) => Reaches(r, t, rotation, clip.Current);
 
     private void DrawImage(Image image)
     {
@@ -449,15 +865,8 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
         Vector2 scale = Vector2.Abs(t.WorldScale);
 
-        // The text may spill out of its rectangle (no wrap, no shrink); cull on what it covers.
-        Vector2 textTopLeft = new Vector2(r.X, r.Y) + (new Vector2(
-            MathF.Min(0f, (size.X - layout.Width) * AlignShare(label.Align)),
-            MathF.Min(0f, (size.Y - layout.Height) * VerticalShare(label.VerticalAlign))) * scale);
-        var covered = new Rect(
-            textTopLeft.X,
-            textTopLeft.Y,
-            MathF.Max(r.Width, layout.Width * scale.X),
-            MathF.Max(r.Height, layout.Height * scale.Y));
+        // Culled on what the text covers.
+        Rect covered = Covered(label, layout, r, size, scale);
         if (!OnScreen(covered, t, rotation))
         {
             return;
@@ -623,8 +1032,9 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         }
         else if ((look.Pose & FigurePose.Stir) != 0)
         {
-            Use(Blend.Straight);
-            figures.DrawSteam(look, feet, height, white);
+            // In the sprites' own blend, so a row of stirring cooks is one batch.
+            Use(Blend.Premultiplied);
+            figures.DrawSteam(look, feet, height, white, premultiplied: true);
         }
 
         EndRotation(turned);
@@ -681,7 +1091,12 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
         Use(Blend.Premultiplied);
         Vector2 at = SpriteTopLeft(feet, lp, tp, turned);
-        sprites.Draw(slot, new Rectangle(0f, 0f, w, h), new Rectangle(at.X, at.Y, w / z, h / z), 1f, smooth: turned);
+        PixelRect c = figureContent.TryGetValue(slot, out PixelRect content) ? content : new PixelRect(0, 0, w, h);
+        if (!c.IsEmpty)
+        {
+            sprites.Draw(slot, new Rectangle(c.X, c.Y, c.Width, c.Height), new Rectangle(at.X + (c.X / z), at.Y + (c.Y / z), c.Width / z, c.Height / z), 1f, smooth: turned);
+        }
+
         return true;
     }
 
@@ -728,5 +1143,42 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         Straight,
         Premultiplied,
         Opaque,
+    }
+
+    private enum ItemKind
+    {
+        Image,
+        Label,
+        Figure,
+    }
+
+    /// <summary>One graphic to draw this frame, with the clip it is drawn in.</summary>
+    private struct DrawItem
+    {
+        public Component Component;
+        public ItemKind Kind;
+        public Rect Clip;
+    }
+
+    /// <summary>Folds what an item looks like into one number; any change of it changes the number.</summary>
+    private struct LookHash
+    {
+        private ulong value;
+
+        public readonly ulong Value => value;
+
+        public void Add(int bits) => value = (BitOperations.RotateLeft(value, 23) ^ (uint)bits) * 0x9E3779B97F4A7C15UL;
+
+        public void Add(uint bits) => Add((int)bits);
+
+        public void Add(float x) => Add(BitConverter.SingleToInt32Bits(x));
+
+        public void Add(Rect r)
+        {
+            Add(r.X);
+            Add(r.Y);
+            Add(r.Width);
+            Add(r.Height);
+        }
     }
 }

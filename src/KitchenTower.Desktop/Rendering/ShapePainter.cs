@@ -31,8 +31,29 @@ public sealed class ShapePainter
 
     public static Color WithAlpha(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
 
-    public void Rectangle(Rect r, Color color) =>
+    // What has been drawn since tracking began: left, top, right, bottom; left above right while nothing has.
+    private Vector4 tracked;
+    private bool tracking;
+
+    /// <summary>Starts noting the area everything drawn from now on covers.</summary>
+    public void BeginTracking()
+    {
+        tracking = true;
+        tracked = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    }
+
+    /// <summary>Stops noting; the area covered since <see cref="BeginTracking"/>, or null when nothing was drawn.</summary>
+    public Rect? EndTracking()
+    {
+        tracking = false;
+        return tracked.X > tracked.Z ? null : new Rect(tracked.X, tracked.Y, tracked.Z - tracked.X, tracked.W - tracked.Y);
+    }
+
+    public void Rectangle(Rect r, Color color)
+    {
+        Note(r.X, r.Y, r.Right, r.Bottom);
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+    }
 
     /// <summary>A rectangle whose corners are rounded by <paramref name="radius"/> logical units.</summary>
     public void RoundedRectangle(Rect r, float radius, Color color)
@@ -50,6 +71,7 @@ public sealed class ShapePainter
         }
 
         float roundness = Math.Clamp(radius * 2f / shortSide, 0f, 1f);
+        Note(r.X, r.Y, r.Right, r.Bottom);
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), color);
     }
 
@@ -62,6 +84,7 @@ public sealed class ShapePainter
         }
 
         float roundness = Math.Clamp(radius * 2f / shortSide, 0f, 1f);
+        Note(r.X - thickness, r.Y - thickness, r.Right + thickness, r.Bottom + thickness);
         Raylib.DrawRectangleRoundedLinesEx(
             new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments(radius), thickness, color);
     }
@@ -70,6 +93,7 @@ public sealed class ShapePainter
     {
         if (radius > 0f)
         {
+            NoteAround(center, radius);
             Raylib.DrawCircleSector(center, radius, 0f, 360f, Segments(radius) * 4, color);
         }
     }
@@ -78,6 +102,7 @@ public sealed class ShapePainter
     {
         if (outerRadius > innerRadius)
         {
+            NoteAround(center, outerRadius);
             Raylib.DrawRing(center, innerRadius, outerRadius, 0f, 360f, Segments(outerRadius) * 4, color);
         }
     }
@@ -88,6 +113,7 @@ public sealed class ShapePainter
         if (radius > 0f && endAngle > startAngle)
         {
             int segments = Math.Max(2, (int)(Segments(radius) * 4 * (endAngle - startAngle) / 360f));
+            NoteAround(center, radius);
             Raylib.DrawCircleSector(center, radius, startAngle, endAngle, segments, color);
         }
     }
@@ -114,6 +140,11 @@ public sealed class ShapePainter
     /// <summary>A filled triangle in either winding.</summary>
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (tracking)
+        {
+            Note(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        }
+
         float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
         {
@@ -135,9 +166,23 @@ public sealed class ShapePainter
     /// <summary>A thick line with round ends, as a limb or a stroke of an icon.</summary>
     public void Stroke(Vector2 from, Vector2 to, float thickness, Color color)
     {
+        // The ends' circles cover the line's own corners too.
+        NoteAround(from, thickness / 2f);
+        NoteAround(to, thickness / 2f);
         Raylib.DrawLineEx(from, to, thickness, color);
         Circle(from, thickness / 2f, color);
         Circle(to, thickness / 2f, color);
+    }
+
+    private void NoteAround(Vector2 center, float radius) =>
+        Note(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+
+    private void Note(float left, float top, float right, float bottom)
+    {
+        if (tracking)
+        {
+            tracked = new Vector4(MathF.Min(tracked.X, left), MathF.Min(tracked.Y, top), MathF.Max(tracked.Z, right), MathF.Max(tracked.W, bottom));
+        }
     }
 
     private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(1f, radius * Zoom)) * 1.5f), 3, 24);

@@ -29,6 +29,13 @@ public sealed class GameObject
     /// <summary>True once destroyed; a destroyed object counts as missing everywhere.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// How far beyond its own rectangle anything under this object is drawn, when that is known (null
+    /// when it is not). A renderer need not visit an object, nor anything under it, whose rectangle grown
+    /// by this much is out of view: a list's rows, most of which are scrolled away.
+    /// </summary>
+    public float? DrawingReach { get; set; }
+
     /// <summary>Kept when the scene changes.</summary>
     public bool SurvivesSceneChange { get; set; }
 

@@ -42,6 +42,9 @@ internal static class Tower
     private static readonly Vector2 LevelButtonSize = new(78, 50);
     private static readonly Vector2 ArrowSize = new(18, 14);
 
+    /// <summary>How far a kitchen floor's pieces reach past its rectangle: a label's outline, a pointer's bounce.</summary>
+    internal const float FloorReach = 24f;
+
     internal static Parts Build(Scene scene, GameObject canvas, Configuration configuration, ShopManager shop, Rating rating)
     {
         float width = scene.ScreenSize.X;
@@ -71,6 +74,7 @@ internal static class Tower
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
         floor.Transform.Size = new Vector2(width, FloorHeight);
+        floor.DrawingReach = FloorReach;
         floor.AddComponent<Image>().Picture = "floor_kitchen";
         KitchenController kitchen = floor.AddComponent<KitchenController>();
         kitchen.boostController = floor.AddComponent<BoostController>();
