@@ -236,7 +236,10 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Draws the final state once more and writes it out as a PNG.</summary>
+    /// <summary>
+    /// Draws the final state once more and writes it out as a PNG. With the layer check, draws it again
+    /// without the static layer and fails, saying how many pixels differ, unless both are the same picture.
+    /// </summary>
     private bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
@@ -246,19 +249,66 @@ public sealed class DesktopHost
             Directory.CreateDirectory(folder);
         }
 
-        Raylib.BeginDrawing();
-        renderer.Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize));
-        Rlgl.DrawRenderBatchActive();
-        Image shot = Raylib.LoadImageFromScreen();
+        Image shot = DrawForShot(layered: true);
         bool written = Raylib.ExportImage(shot, full);
-        Raylib.UnloadImage(shot);
-        Raylib.EndDrawing();
         if (!written)
         {
             log.Error("Could not write the screenshot " + full);
             Console.Error.WriteLine("Kitchen Tower could not write the screenshot " + full);
         }
 
-        return written;
+        bool same = true;
+        if (options.LayerCheck)
+        {
+            Image direct = DrawForShot(layered: false);
+            (long differing, long total) = Compare(shot, direct);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "layer check: {0} of {1} pixels differ", differing, total));
+            same = differing == 0;
+            if (!same)
+            {
+                string other = Path.ChangeExtension(full, null) + "-direct.png";
+                Raylib.ExportImage(direct, other);
+                Console.Error.WriteLine("Kitchen Tower's static layer changed the picture; drawn without it: " + other);
+            }
+
+            Raylib.UnloadImage(direct);
+        }
+
+        Raylib.UnloadImage(shot);
+        return written && same;
+    }
+
+    private Image DrawForShot(bool layered)
+    {
+        renderer.UseLayer = layered;
+        Raylib.BeginDrawing();
+        renderer.Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize));
+        Rlgl.DrawRenderBatchActive();
+        Image shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        renderer.UseLayer = true;
+        return shot;
+    }
+
+    private static unsafe (long Differing, long Total) Compare(Image a, Image b)
+    {
+        long total = (long)a.Width * a.Height;
+        if (a.Width != b.Width || a.Height != b.Height || a.Format != PixelFormat.UncompressedR8G8B8A8 || b.Format != a.Format)
+        {
+            return (total, total);
+        }
+
+        uint* pa = (uint*)a.Data;
+        uint* pb = (uint*)b.Data;
+        long differing = 0;
+        for (long i = 0; i < total; i++)
+        {
+            if (pa[i] != pb[i])
+            {
+                differing++;
+            }
+        }
+
+        return (differing, total);
     }
 }

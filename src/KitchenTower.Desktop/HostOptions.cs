@@ -30,6 +30,12 @@ public sealed class HostOptions
     /// <summary>Shows the renderer showcase instead of the game (a developer's tool, not listed in the usage).</summary>
     public bool Showcase { get; private set; }
 
+    /// <summary>
+    /// With a screenshot: the last frame is also drawn without the static layer, and the run fails when the two
+    /// pictures differ (a developer's tool, not listed in the usage).
+    /// </summary>
+    public bool LayerCheck { get; private set; }
+
     /// <summary>Shows a busy thirty-floor scene for timing the renderer (a developer's tool, not listed in the usage).</summary>
     public bool Stress { get; private set; }
 
@@ -52,6 +58,9 @@ public sealed class HostOptions
                     break;
                 case "--demo":
                     options.Showcase = true;
+                    break;
+                case "--layer-check":
+                    options.LayerCheck = true;
                     break;
                 case "--stress":
                     options.Stress = true;

@@ -107,6 +107,12 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
             Walk(roots[i]);
         }
 
+        if (!UseLayer)
+        {
+            DrawEverything(letterbox);
+            return;
+        }
+
         bool whole = EnsureLayer(letterbox);
         plan.Plan(planned.AsSpan(0, itemCount));
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
@@ -140,6 +146,9 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         Array.Clear(items, 0, itemCount);
         Array.Clear(planned, 0, itemCount);
     }
+
+    /// <summary>False draws every item straight into the window each frame, as a check of what the layer shows.</summary>
+    public bool UseLayer { get; set; } = true;
 
     /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
     public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);
@@ -264,6 +273,26 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
         Rlgl.SetBlendMode(next == Blend.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
         blend = next;
+    }
+
+    /// <summary>Draws this frame's items in order straight into the window, as before there was a layer.</summary>
+    private void DrawEverything(Letterbox letterbox)
+    {
+        Raylib.ClearBackground(CanvasColor);
+        DrawBars(letterbox);
+        Raylib.BeginMode2D(new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale));
+        clip.Reset(letterbox);
+        for (int i = 0; i < itemCount; i++)
+        {
+            clip.Set(items[i].Clip);
+            DrawOne(items[i]);
+        }
+
+        clip.End();
+        Use(Blend.Straight);
+        Raylib.EndMode2D();
+        Array.Clear(items, 0, itemCount);
+        Array.Clear(planned, 0, itemCount);
     }
 
     /// <summary>

@@ -72,6 +72,33 @@ public sealed class WindowSmokeTest
         }
     }
 
+    [DisplayTheory]
+    [InlineData(1280, 1100)] // drawn at the canvas's own size
+    [InlineData(1366, 768)] // scaled down, so edges fall between pixels
+    public void The_static_layer_shows_the_same_picture_as_drawing_everything_each_frame(int screenWidth, int screenHeight)
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
+        try
+        {
+            // Long enough for what stands still to have joined the layer.
+            string[] args = ["--frames", "150", "--no-frame-cap", "--screenshot", Path.Combine(data.FullName, "shot.png"), "--layer-check", "--data-dir", data.FullName];
+            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
+            if (run.FailedBeforeTheGame)
+            {
+                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
+                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
+            }
+
+            output.WriteLine(run.Describe());
+            Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
+            Assert.Contains("layer check: 0 of ", run.Describe(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     [VirtualDisplayFact]
     public void A_window_that_cannot_be_opened_ends_the_start_with_its_own_exit_code_and_touches_no_save()
     {
