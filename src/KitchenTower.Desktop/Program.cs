@@ -1,4 +1,3 @@
-using System.Net;
 using KitchenTower.Desktop;
 using KitchenTower.Desktop.Audio;
 using KitchenTower.Desktop.Rendering;
@@ -7,7 +6,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.Services;
 using KitchenTower.Services;
-using KitchenTower.TimeServer;
 
 HostOptions? options = HostOptions.Parse(args, out string error);
 if (options == null)
@@ -27,7 +25,7 @@ ILog? log = null;
 RaylibAudio? audio = null;
 GameWindow? window = null;
 SceneRenderer? renderer = null;
-TimeServerHost? timeServer = null;
+LocalTimeServer? timeServer = null;
 try
 {
     DesktopHost host;
@@ -54,7 +52,7 @@ try
             UrlOpener = new UrlOpener(log),
         };
 
-        timeServer = StartLocalTimeServer(services.Resources, log);
+        timeServer = OfferLocalTimeServer(services.Resources, log);
         renderer = new SceneRenderer(FontCache.Load(log));
         if (options.Stress || options.Showcase)
         {
@@ -84,24 +82,15 @@ finally
     timeServer?.Dispose();
 }
 
-// With no time server set, the daily claim asks one started here on loopback, so it works with no set-up.
-static TimeServerHost? StartLocalTimeServer(IResources resources, ILog log)
+// With no time server set, the daily claim asks one run here on loopback, so it works with no set-up.
+static LocalTimeServer? OfferLocalTimeServer(IResources resources, ILog log)
 {
     if (TimeServerSettings.Load(resources, log).address.Length > 0)
     {
         return null;
     }
 
-    try
-    {
-        TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0);
-        TimeServerAddress.InProcess = server.Address;
-        log.Info("The daily claim asks the local time server at " + server.Address);
-        return server;
-    }
-    catch (Exception e)
-    {
-        log.Warning("The local time server did not start (" + e.Message + "); the daily claim is not re-armed this session");
-        return null;
-    }
+    var server = new LocalTimeServer(log);
+    TimeServerAddress.OfferInProcess(server.Start);
+    return server;
 }

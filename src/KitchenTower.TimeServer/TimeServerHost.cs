@@ -8,7 +8,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace KitchenTower.TimeServer;
 
@@ -38,9 +37,12 @@ public sealed class TimeServerHost : IAsyncDisposable, IDisposable
     /// </summary>
     public static TimeServerHost Start(IPAddress ip, int port, TimeProvider? clock = null)
     {
-        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
-        builder.Logging.ClearProviders();
+        // The bare server and routing, nothing else: no configuration files, logging or HTTPS set-up,
+        // which inside the game would only cost memory and start-up time.
+        WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [] });
         builder.Services.AddSingleton<IHostLifetime, HostedByCaller>();
+        builder.Services.AddRoutingCore();
+        builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(ip, port));
         WebApplication app = builder.Build();
         Map(app, clock ?? TimeProvider.System);
@@ -54,10 +56,18 @@ public sealed class TimeServerHost : IAsyncDisposable, IDisposable
     /// <summary>Adds the time endpoint to <paramref name="routes"/>.</summary>
     public static void Map(IEndpointRouteBuilder routes, TimeProvider clock)
     {
-        routes.MapGet(Path, (HttpRequest request) =>
-            request.Query["index"] == "get_time"
-                ? Results.Text(Seconds(clock), "text/plain")
-                : Results.NotFound());
+        // A plain request delegate: a handler with parameters would be compiled from expression trees at start.
+        routes.MapGet(Path, context =>
+        {
+            if (context.Request.Query["index"] != "get_time")
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            }
+
+            context.Response.ContentType = "text/plain";
+            return context.Response.WriteAsync(Seconds(clock));
+        });
     }
 
     /// <summary>The reply body: whole Unix seconds, invariant digits.</summary>

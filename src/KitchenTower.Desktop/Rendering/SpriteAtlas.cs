@@ -44,7 +44,7 @@ public sealed class SpriteAtlas : IDisposable
         Page p = pages[page];
         if (!p.HasTexture)
         {
-            p.Texture = Raylib.LoadRenderTexture(PageSize, PageSize);
+            p.Texture = RenderTargets.LoadColorOnly(PageSize, PageSize);
             Raylib.SetTextureFilter(p.Texture.Texture, TextureFilter.Point);
             p.HasTexture = true;
             p.NeedsClear = true;
@@ -116,7 +116,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             if (pages[i].HasTexture)
             {
-                Raylib.UnloadRenderTexture(pages[i].Texture);
+                RenderTargets.Unload(pages[i].Texture);
                 pages[i].HasTexture = false;
             }
         }

@@ -11,7 +11,11 @@ namespace KitchenTower.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
-    private const int Supersample = 2;
+    /// <summary>Scale at which a sprite is drawn before it is halved into its page.</summary>
+    public const int Supersample = 2;
+
+    /// <summary>Side of the bake scratch as the game loads; it grows when a larger sprite is queued.</summary>
+    public const int FirstScratchSide = 512;
 
     // Past this many entries, those whose page was wiped are dropped from the table.
     private const int EntryLimit = 16384;
@@ -190,14 +194,65 @@ public sealed class SpriteCache : IDisposable
         atlas.Dispose();
         if (hasScratch)
         {
-            Raylib.UnloadRenderTexture(scratch);
+            RenderTargets.Unload(scratch);
             hasScratch = false;
         }
     }
 
+    /// <summary>Side of the scratch a sprite side needs: drawn at twice its size with its gutters.</summary>
+    public static int ScratchNeed(int spriteSide) => (spriteSide + (2 * SpriteAtlas.Gutter)) * Supersample;
+
+    /// <summary>
+    /// The scratch side for <paramref name="need"/> pixels (see <see cref="ScratchNeed"/>): the current
+    /// one while it is large enough, otherwise the next power of two that holds it; it never shrinks. On a
+    /// power-of-two side every texel edge is exact in texture coordinates, so halving averages each pixel
+    /// pair exactly as on a full page; other sides round a few edge pixels one step differently.
+    /// </summary>
+    public static int GrowScratch(int current, int need) =>
+        need <= current ? current : (int)Math.Max(BitOperations.RoundUpToPowerOf2((uint)need), (uint)current);
+
+    /// <summary>
+    /// Places queued jobs from <paramref name="start"/> in a scratch of the given size, in rows left to right,
+    /// on even pixels so halving reads the same pixel pairs wherever a job lands. Returns where it stopped
+    /// (at least one past <paramref name="start"/> when that job fits at all) and the height of the rows used.
+    /// </summary>
+    public static int PlacePass(List<BakeJob> jobs, int start, int width, int height, out int usedHeight)
+    {
+        int x = 0;
+        int y = 0;
+        int row = 0;
+        int end = start;
+        for (; end < jobs.Count; end++)
+        {
+            BakeJob job = jobs[end];
+            int w = ScratchNeed(job.Slot.Width);
+            int h = ScratchNeed(job.Slot.Height);
+            if (x + w > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+
+            if (y + h > height || w > width)
+            {
+                break;
+            }
+
+            job.ScratchX = x + (SpriteAtlas.Gutter * Supersample);
+            job.ScratchY = y + (SpriteAtlas.Gutter * Supersample);
+            jobs[end] = job;
+            x += w;
+            row = Math.Max(row, h);
+        }
+
+        usedHeight = y + row;
+        return end;
+    }
+
     private void Bake(IBakeArtist artist)
     {
-        EnsureScratch();
+        FitScratch();
         Raylib.EndScissorMode();
         int start = 0;
         while (start < queue.Count)
@@ -226,46 +281,54 @@ public sealed class SpriteCache : IDisposable
     {
         if (!hasScratch)
         {
-            scratch = Raylib.LoadRenderTexture(SpriteAtlas.PageSize, SpriteAtlas.PageSize);
-            Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
-            hasScratch = true;
+            MakeScratch(FirstScratchSide, FirstScratchSide);
         }
+    }
+
+    // A full page of scratch would be 16 MiB held for a bake pass that mostly draws a few small sprites;
+    // it is made as large as the largest sprite queued so far needs instead.
+    private void FitScratch()
+    {
+        EnsureScratch();
+        int width = scratch.Texture.Width;
+        int height = scratch.Texture.Height;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            width = GrowScratch(width, ScratchNeed(queue[i].Slot.Width));
+            height = GrowScratch(height, ScratchNeed(queue[i].Slot.Height));
+        }
+
+        if (width != scratch.Texture.Width || height != scratch.Texture.Height)
+        {
+            RenderTargets.Unload(scratch);
+            MakeScratch(width, height);
+        }
+    }
+
+    private void MakeScratch(int width, int height)
+    {
+        scratch = RenderTargets.LoadColorOnly(width, height);
+        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
+        hasScratch = true;
     }
 
     /// <summary>Draws queued jobs from <paramref name="start"/> into the scratch texture at twice their size; returns where it stopped.</summary>
     private int DrawPass(IBakeArtist artist, int start)
     {
         // Place first, so only the band in use is cleared: clearing the whole scratch costs more than a small bake.
-        int x = 0;
-        int y = 0;
-        int row = 0;
-        int end = start;
-        for (; end < queue.Count; end++)
+        int width = scratch.Texture.Width;
+        int end = PlacePass(queue, start, width, scratch.Texture.Height, out int used);
+        if (end == start)
         {
-            BakeJob job = queue[end];
-            int w = (job.Slot.Width + (2 * SpriteAtlas.Gutter)) * Supersample;
-            int h = (job.Slot.Height + (2 * SpriteAtlas.Gutter)) * Supersample;
-            if (x + w > SpriteAtlas.PageSize)
-            {
-                x = 0;
-                y += row;
-                row = 0;
-            }
-
-            if (y + h > SpriteAtlas.PageSize)
-            {
-                break;
-            }
-
-            job.ScratchX = x + (SpriteAtlas.Gutter * Supersample);
-            job.ScratchY = y + (SpriteAtlas.Gutter * Supersample);
-            queue[end] = job;
-            x += w;
-            row = Math.Max(row, h);
+            // Cannot happen while the scratch is fitted to the queue; dropping the job beats looping on it.
+            BakeJob lost = queue[start];
+            lost.Failed = true;
+            queue[start] = lost;
+            return start + 1;
         }
 
         Raylib.BeginTextureMode(scratch);
-        Raylib.BeginScissorMode(0, 0, SpriteAtlas.PageSize, y + row);
+        Raylib.BeginScissorMode(0, 0, width, used);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndScissorMode();
 
@@ -317,7 +380,7 @@ public sealed class SpriteCache : IDisposable
                 int h = (target.Height + (2 * G)) * Supersample;
                 int sx = job.ScratchX - (G * Supersample);
                 int sy = job.ScratchY - (G * Supersample);
-                var source = new Rectangle(sx, SpriteAtlas.PageSize - sy - h, w, -h);
+                var source = new Rectangle(sx, scratch.Texture.Height - sy - h, w, -h);
                 var place = new Rectangle(target.X - G, target.Y - G, target.Width + (2 * G), target.Height + (2 * G));
                 Raylib.DrawTexturePro(scratch.Texture, source, place, Vector2.Zero, 0f, new Color(255, 255, 255, 255));
             }

@@ -9,12 +9,19 @@ namespace KitchenTower.Services;
 public sealed class HttpTimeSource : ITimeSource, IDisposable
 {
     private readonly HttpClient client;
-    private readonly Uri request;
     private readonly TimeSpan timeout;
+    private readonly Func<Task<Uri?>>? start;
+    private Uri? request;
 
     public HttpTimeSource(Uri request, TimeSpan timeout)
+        : this(request, null, timeout, TimeServerAddress.IsLoopback(request))
+    {
+    }
+
+    private HttpTimeSource(Uri? request, Func<Task<Uri?>>? start, TimeSpan timeout, bool loopback)
     {
         this.request = request;
+        this.start = start;
         this.timeout = timeout;
         var handler = new SocketsHttpHandler
         {
@@ -22,7 +29,7 @@ public sealed class HttpTimeSource : ITimeSource, IDisposable
             ConnectTimeout = timeout,
 
             // A proxy from the environment has no business with a server on this machine.
-            UseProxy = !TimeServerAddress.IsLoopback(request),
+            UseProxy = !loopback,
         };
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -30,23 +37,42 @@ public sealed class HttpTimeSource : ITimeSource, IDisposable
     /// <summary>The source for the address setting, or the host's in-process server when none is set; null with the reason when neither serves.</summary>
     public static HttpTimeSource? FromSettings(TimeServerSettings settings, out string reason)
     {
-        string? address = settings.address.Length > 0 ? settings.address : TimeServerAddress.InProcess?.AbsoluteUri;
-        if (!TimeServerAddress.TryBuild(address, out Uri? url, out reason))
+        TimeSpan timeout = TimeSpan.FromSeconds(settings.timeoutSeconds);
+        if (settings.address.Length == 0 && TimeServerAddress.HasInProcess)
+        {
+            reason = "";
+            return OnDemand(TimeServerAddress.InProcessAsync, timeout);
+        }
+
+        if (!TimeServerAddress.TryBuild(settings.address, out Uri? url, out reason))
         {
             return null;
         }
 
-        return new HttpTimeSource(url, TimeSpan.FromSeconds(settings.timeoutSeconds));
+        return new HttpTimeSource(url, timeout);
     }
 
-    public Uri Request => request;
+    /// <summary>
+    /// The source for a server on this machine that the first request starts: it awaits <paramref name="start"/>
+    /// (within the request's deadline) for the server's base address, null when the server could not start.
+    /// </summary>
+    public static HttpTimeSource OnDemand(Func<Task<Uri?>> start, TimeSpan timeout) => new(null, start, timeout, loopback: true);
+
+    /// <summary>The request sent; null until a server started on demand is up.</summary>
+    public Uri? Request => request;
 
     public async Task<TimeReply> FetchAsync()
     {
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using HttpResponseMessage response = await client.GetAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            Uri? url = request ?? await StartedRequest(deadline.Token).ConfigureAwait(false);
+            if (url == null)
+            {
+                return TimeReply.Fail("the local time server did not start");
+            }
+
+            using HttpResponseMessage response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (status is < 200 or > 299)
             {
@@ -88,4 +114,18 @@ public sealed class HttpTimeSource : ITimeSource, IDisposable
     }
 
     public void Dispose() => client.Dispose();
+
+    private async Task<Uri?> StartedRequest(CancellationToken cancel)
+    {
+        Uri? server = start == null ? null : await start().WaitAsync(cancel).ConfigureAwait(false);
+
+        // The client was made without a proxy, which only suits a server on this machine.
+        if (server == null || !TimeServerAddress.IsLoopback(server) || !TimeServerAddress.TryBuild(server.AbsoluteUri, out Uri? url, out _))
+        {
+            return null;
+        }
+
+        request = url;
+        return url;
+    }
 }

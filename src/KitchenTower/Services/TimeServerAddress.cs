@@ -9,8 +9,20 @@ public static class TimeServerAddress
     /// <summary>Path and query of the time request, relative to the server's address.</summary>
     public const string Request = "index.php?index=get_time";
 
-    /// <summary>The server the desktop host started in its own process, used when no address is set.</summary>
-    public static Uri? InProcess { get; set; }
+    private static Lazy<Task<Uri?>>? inProcess;
+
+    /// <summary>
+    /// Gives the way to start the server the desktop host runs in its own process, used when no address is
+    /// set. It is started on the first request, on the thread pool, once; <paramref name="start"/> returns
+    /// its base address, or null when it could not start.
+    /// </summary>
+    public static void OfferInProcess(Func<Uri?> start) => inProcess = new Lazy<Task<Uri?>>(() => Task.Run(start));
+
+    /// <summary>True when the host offers a server in its own process.</summary>
+    public static bool HasInProcess => inProcess != null;
+
+    /// <summary>The in-process server's base address, starting it on the first call; null when there is none or it did not start.</summary>
+    public static Task<Uri?> InProcessAsync() => inProcess?.Value ?? Task.FromResult<Uri?>(null);
 
     /// <summary>
     /// The request URL under <paramref name="address"/>: an absolute https address, or plain http to a

@@ -1,0 +1,59 @@
+using System.Net;
+using KitchenTower.Engine.Services;
+using KitchenTower.TimeServer;
+
+namespace KitchenTower.Desktop;
+
+/// <summary>
+/// The time server the daily claim asks when no address is set, run in this process on loopback so the
+/// claim works with no set-up. The claim's first request starts it, on the thread pool: started with the
+/// program, the web server's start held up the loading screen by a tenth of a second.
+/// </summary>
+public sealed class LocalTimeServer : IDisposable
+{
+    private readonly object gate = new();
+    private readonly ILog log;
+    private TimeServerHost? server;
+    private bool closed;
+
+    public LocalTimeServer(ILog log) => this.log = log;
+
+    /// <summary>Starts the server unless it runs already; its base address, or null (logged) when it cannot start or the game is closing.</summary>
+    public Uri? Start()
+    {
+        lock (gate)
+        {
+            if (closed)
+            {
+                return null;
+            }
+
+            if (server != null)
+            {
+                return server.Address;
+            }
+
+            try
+            {
+                server = TimeServerHost.Start(IPAddress.Loopback, 0);
+                log.Info("The daily claim asks the local time server at " + server.Address);
+                return server.Address;
+            }
+            catch (Exception e)
+            {
+                log.Warning("The local time server did not start (" + e.Message + "); the daily claim is not re-armed this session");
+                return null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closed = true;
+            server?.Dispose();
+            server = null;
+        }
+    }
+}
