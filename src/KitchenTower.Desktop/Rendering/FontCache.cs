@@ -72,6 +72,22 @@ public sealed unsafe class FontCache : IDisposable
         Spacing = ownsFonts ? 0f : 0.1f;
     }
 
+    /// <summary>
+    /// Frees the copy of each glyph's bitmap the library keeps beside the atlas: glyphs are only ever drawn
+    /// from the atlas. The pointers are cleared, so unloading the font later frees nothing twice.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            if (font.Glyphs[g].Image.Data != null)
+            {
+                Raylib.UnloadImage(font.Glyphs[g].Image);
+                font.Glyphs[g].Image = default;
+            }
+        }
+    }
+
     /// <summary>Where the glyphs came from, for the log.</summary>
     public string Source { get; }
 
@@ -97,6 +113,7 @@ public sealed unsafe class FontCache : IDisposable
                 if (ok)
                 {
                     Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                    DropGlyphImages(fonts[i]);
                 }
             }
 

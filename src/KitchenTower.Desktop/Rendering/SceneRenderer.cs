@@ -162,7 +162,7 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         fonts.Dispose();
         if (hasLayer)
         {
-            Raylib.UnloadRenderTexture(layer);
+            RenderTargets.Unload(layer);
             hasLayer = false;
         }
     }
@@ -309,13 +309,13 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
         if (hasLayer && size != layerSize)
         {
-            Raylib.UnloadRenderTexture(layer);
+            RenderTargets.Unload(layer);
             hasLayer = false;
         }
 
         if (!hasLayer)
         {
-            layer = Raylib.LoadRenderTexture(size.Item1, size.Item2);
+            layer = RenderTargets.LoadColorOnly(size.Item1, size.Item2);
 
             Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
             hasLayer = true;

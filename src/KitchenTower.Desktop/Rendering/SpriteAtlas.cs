@@ -8,13 +8,17 @@ namespace KitchenTower.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    /// <summary>Width and height of a page in pixels.</summary>
-    public const int PageSize = 2048;
+    /// <summary>
+    /// Width and height of a page in pixels. Pages are made as they fill, so small pages keep a screen's
+    /// few sprites in a few MiB instead of one large page that is mostly empty.
+    /// </summary>
+    public const int PageSize = 1024;
 
     /// <summary>Largest sprite side a page takes.</summary>
     public const int MaxSide = 1000;
 
-    private const int MaxPages = 4;
+    // As much room in all as four pages twice the side.
+    private const int MaxPages = 16;
 
     /// <summary>Clear pixels around each sprite, so filtering at its edge never reads a neighbour.</summary>
     public const int Gutter = 1;
