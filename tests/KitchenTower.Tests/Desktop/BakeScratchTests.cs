@@ -19,10 +19,12 @@ public class BakeScratchTests
         Assert.Equal(expected, SpriteCache.GrowScratch(current, need));
 
     [Fact]
-    public void The_largest_sprite_a_page_takes_fits_a_scratch_no_larger_than_a_page()
+    public void The_largest_sprite_a_page_takes_fits_a_scratch_of_2048_pixels()
     {
+        // Drawn at twice its size, the largest sprite needs about twice a page's side, and no more.
         int side = SpriteCache.GrowScratch(SpriteCache.FirstScratchSide, SpriteCache.ScratchNeed(SpriteAtlas.MaxSide));
-        Assert.True(side <= SpriteAtlas.PageSize, $"a {SpriteAtlas.MaxSide} px sprite needs a {side} px scratch");
+        Assert.True(side <= 2048, $"a {SpriteAtlas.MaxSide} px sprite needs a {side} px scratch");
+        Assert.True(SpriteAtlas.MaxSide + (2 * SpriteAtlas.Gutter) <= SpriteAtlas.PageSize, "the largest sprite does not fit a page");
     }
 
     [Fact]
