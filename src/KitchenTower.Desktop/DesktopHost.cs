@@ -30,6 +30,7 @@ public sealed class DesktopHost
     private const int MinimisedPollMilliseconds = 50;
 
     private readonly HostOptions options;
+    private readonly LayerCheck? layerCheck;
     private readonly GameStart? start;
     private GameLoop loop;
     private readonly SceneRenderer renderer;
@@ -42,6 +43,7 @@ public sealed class DesktopHost
     public DesktopHost(HostOptions options, GameLoop loop, SceneRenderer renderer, IPreferencesStore preferences, ILog log)
     {
         this.options = options;
+        layerCheck = options.LayerCheck ? new LayerCheck(renderer) { FirstDifference = Path.Combine(options.DataDirectory, "layer-check") } : null;
         this.loop = loop;
         this.renderer = renderer;
         this.preferences = preferences;
@@ -89,9 +91,17 @@ public sealed class DesktopHost
                 loop.Step(Math.Clamp(delta, 0f, MaxFrameSeconds));
 
                 loop.Scene.Services.Audio.Update();
-                Raylib.BeginDrawing();
-                renderer.Draw(loop.Scene, box);
-                Raylib.EndDrawing();
+                if (layerCheck != null && (start == null || start.InGame))
+                {
+                    layerCheck.Check(loop.Scene, box);
+                }
+                else
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(loop.Scene, box);
+                    Raylib.EndDrawing();
+                }
+
                 stats?.Shown();
 
                 if (start != null && !start.InGame)
@@ -128,6 +138,16 @@ public sealed class DesktopHost
             if (options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
             {
                 exitCode = 1;
+            }
+
+            if (layerCheck != null)
+            {
+                Console.WriteLine(layerCheck.Report());
+                if (layerCheck.Differing > 0)
+                {
+                    Console.Error.WriteLine("Kitchen Tower's static layer changed the picture on some frames");
+                    exitCode = 1;
+                }
             }
         }
         catch (Exception e)
@@ -236,10 +256,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>
-    /// Draws the final state once more and writes it out as a PNG. With the layer check, draws it again
-    /// without the static layer and fails, saying how many pixels differ, unless both are the same picture.
-    /// </summary>
+    /// <summary>Draws the final state once more and writes it out as a PNG.</summary>
     private bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
@@ -249,66 +266,15 @@ public sealed class DesktopHost
             Directory.CreateDirectory(folder);
         }
 
-        Image shot = DrawForShot(layered: true);
+        Image shot = new LayerCheck(renderer).Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize), layered: true);
         bool written = Raylib.ExportImage(shot, full);
+        Raylib.UnloadImage(shot);
         if (!written)
         {
             log.Error("Could not write the screenshot " + full);
             Console.Error.WriteLine("Kitchen Tower could not write the screenshot " + full);
         }
 
-        bool same = true;
-        if (options.LayerCheck)
-        {
-            Image direct = DrawForShot(layered: false);
-            (long differing, long total) = Compare(shot, direct);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "layer check: {0} of {1} pixels differ", differing, total));
-            same = differing == 0;
-            if (!same)
-            {
-                string other = Path.ChangeExtension(full, null) + "-direct.png";
-                Raylib.ExportImage(direct, other);
-                Console.Error.WriteLine("Kitchen Tower's static layer changed the picture; drawn without it: " + other);
-            }
-
-            Raylib.UnloadImage(direct);
-        }
-
-        Raylib.UnloadImage(shot);
-        return written && same;
-    }
-
-    private Image DrawForShot(bool layered)
-    {
-        renderer.UseLayer = layered;
-        Raylib.BeginDrawing();
-        renderer.Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize));
-        Rlgl.DrawRenderBatchActive();
-        Image shot = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        renderer.UseLayer = true;
-        return shot;
-    }
-
-    private static unsafe (long Differing, long Total) Compare(Image a, Image b)
-    {
-        long total = (long)a.Width * a.Height;
-        if (a.Width != b.Width || a.Height != b.Height || a.Format != PixelFormat.UncompressedR8G8B8A8 || b.Format != a.Format)
-        {
-            return (total, total);
-        }
-
-        uint* pa = (uint*)a.Data;
-        uint* pb = (uint*)b.Data;
-        long differing = 0;
-        for (long i = 0; i < total; i++)
-        {
-            if (pa[i] != pb[i])
-            {
-                differing++;
-            }
-        }
-
-        return (differing, total);
+        return written;
     }
 }

@@ -31,8 +31,8 @@ public sealed class HostOptions
     public bool Showcase { get; private set; }
 
     /// <summary>
-    /// With a screenshot: the last frame is also drawn without the static layer, and the run fails when the two
-    /// pictures differ (a developer's tool, not listed in the usage).
+    /// Draws every frame of the game twice, with and without the static layer, and fails the run when the
+    /// pictures ever differ (a developer's tool, not listed in the usage).
     /// </summary>
     public bool LayerCheck { get; private set; }
 

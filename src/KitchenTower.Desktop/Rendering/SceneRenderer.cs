@@ -93,8 +93,12 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
     {
         box = letterbox;
         art.Log = scene.Services.Log;
-        frame++;
-        sprites.BeginFrame(this);
+        if (!Again)
+        {
+            frame++;
+            sprites.BeginFrame(this);
+        }
+
         blend = Blend.Straight;
         paint.Zoom = letterbox.Scale;
 
@@ -149,6 +153,12 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
     /// <summary>False draws every item straight into the window each frame, as a check of what the layer shows.</summary>
     public bool UseLayer { get; set; } = true;
+
+    /// <summary>
+    /// True draws the last frame again as it was: no sprite is baked in between and nothing counts as a
+    /// frame gone by, so two drawings of one frame can be compared.
+    /// </summary>
+    public bool Again { get; set; }
 
     /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
     public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);

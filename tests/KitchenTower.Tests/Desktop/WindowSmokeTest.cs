@@ -80,8 +80,8 @@ public sealed class WindowSmokeTest
         DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
         try
         {
-            // Long enough for what stands still to have joined the layer.
-            string[] args = ["--frames", "150", "--no-frame-cap", "--screenshot", Path.Combine(data.FullName, "shot.png"), "--layer-check", "--data-dir", data.FullName];
+            // Long enough for what stands still to join the layer, and for some of it to change and leave again.
+            string[] args = ["--frames", "200", "--no-frame-cap", "--layer-check", "--data-dir", data.FullName];
             ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
             if (run.FailedBeforeTheGame)
             {
@@ -91,7 +91,7 @@ public sealed class WindowSmokeTest
 
             output.WriteLine(run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
-            Assert.Contains("layer check: 0 of ", run.Describe(), StringComparison.Ordinal);
+            Assert.Contains("layer check: 0 of 200 frames differ", run.Describe(), StringComparison.Ordinal);
         }
         finally
         {
