@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime;
@@ -15,8 +16,9 @@ namespace KitchenTower.Bench;
 internal static class HourRun
 {
     private const int FramesPerSecond = 60;
-    private const int WarmUpFrames = 60 * FramesPerSecond;
-    private const int HourFrames = 60 * 60 * FramesPerSecond;
+    private const int MinuteFrames = 60 * FramesPerSecond;
+    private const int WarmUpFrames = MinuteFrames;
+    private const int HourFrames = 60 * MinuteFrames;
 
     public static void Run(TextWriter output)
     {
@@ -72,18 +74,29 @@ internal static class HourRun
         long threadStart = GC.GetAllocatedBytesForCurrentThread();
         long processStart = GC.GetTotalAllocatedBytes(precise: true);
 
+        // Frame time between saves, per minute of play; the median leaves out the first minutes, whose code the
+        // tiered JIT has not yet optimised, and a busy neighbour on a shared machine.
+        double[] minuteMeans = new double[HourFrames / MinuteFrames];
+        long minuteTicks = 0;
+        int minuteFrames = 0;
+        long saveTicks = 0;
         for (int i = 0; i < HourFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             int flushes = store.Flushes;
+            long start = Stopwatch.GetTimestamp();
             ChainBench.Step(loop, clock);
+            long ticks = Stopwatch.GetTimestamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (store.Flushes != flushes)
             {
                 saves++;
+                saveTicks += ticks;
             }
             else
             {
+                minuteTicks += ticks;
+                minuteFrames++;
                 betweenSaves += bytes;
                 if (bytes > 0 && strays.Count < 5)
                 {
@@ -95,6 +108,13 @@ internal static class HourRun
             {
                 allocatingFrames++;
                 largestFrame = Math.Max(largestFrame, bytes);
+            }
+
+            if ((i + 1) % MinuteFrames == 0)
+            {
+                minuteMeans[i / MinuteFrames] = (double)minuteTicks / minuteFrames;
+                minuteTicks = 0;
+                minuteFrames = 0;
             }
         }
 
@@ -108,6 +128,10 @@ internal static class HourRun
         output.WriteLine(string.Format(c, "garbage collections during the hour: gen0 {0}, gen1 {1}, gen2 {2} ({3} GC)", during[0], during[1], during[2], GCSettings.IsServerGC ? "server" : "workstation"));
         output.WriteLine(string.Format(c, "allocated: {0:N0} bytes on the game's thread, {1:N0} in the process", threadBytes, processBytes));
         output.WriteLine(string.Format(c, "per save: {0:N0} bytes; between saves: {1:N0} bytes in all", saves == 0 ? 0 : (threadBytes - betweenSaves) / saves, betweenSaves));
+        double microseconds = 1e6 / Stopwatch.Frequency;
+        double first = minuteMeans[0] * microseconds;
+        Array.Sort(minuteMeans);
+        output.WriteLine(string.Format(c, "frame time between saves: median of the minutes {0:0.00} µs (the first minute {1:0.00} µs); a save's frame {2:0.000} ms on average", minuteMeans[minuteMeans.Length / 2] * microseconds, first, saves == 0 ? 0 : saveTicks * microseconds / saves / 1000));
         output.WriteLine(string.Format(c, "frames that allocated: {0}, the largest {1:N0} bytes", allocatingFrames, largestFrame));
         foreach ((int frame, long bytes) in strays)
         {
