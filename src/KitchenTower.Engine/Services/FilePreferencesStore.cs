@@ -309,7 +309,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     /// </summary>
     private void WarmWritePath()
     {
-        foreach (Type type in new[] { typeof(FilePreferencesStore), typeof(PreferencesStoreBase), typeof(FileStoreSeams) })
+        foreach (Type type in new[] { typeof(FilePreferencesStore), typeof(PreferencesStoreBase), typeof(FileStoreSeams), typeof(KeptBytes) })
         {
             const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
             foreach (MethodInfo method in type.GetMethods(declared))
@@ -324,9 +324,9 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         byte[] sample = PreferencesFileFormat.Warm(writer);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = OpenForWrite(tempPath, FileMode.Create))
             {
-                stream.Write(sample);
+                stream.Write(sample.AsSpan());
                 stream.Flush(flushToDisk: true);
             }
 
