@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using KitchenTower.Data;
 using KitchenTower.Engine;
@@ -35,6 +36,15 @@ public class ChainBench
 
         // A minute in, every routine is mid-trip and every label and pool has seen its texts.
         for (int i = 0; i < 60 * 60; i++)
+        {
+            StepCounted();
+        }
+
+        // The between-saves measurements are single invocations, so the harness's own warm-up runs the frame
+        // for milliseconds only: three seconds of frames first, or its methods are measured before the tiered
+        // JIT has replaced their first, unoptimised code (about 7x slower).
+        long until = Stopwatch.GetTimestamp() + (3 * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
         {
             StepCounted();
         }

@@ -87,6 +87,7 @@ public sealed class FrameStats
             FirstShownMilliseconds,
             FirstFrameMilliseconds,
             PeakResidentMiB());
+        all += string.Format(CultureInfo.InvariantCulture, "\ngarbage collections since the start: {0} (gen1 {1}, gen2 {2})", GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         int warm = Frames - WarmUpFrames;
         if (warm <= 0)
         {

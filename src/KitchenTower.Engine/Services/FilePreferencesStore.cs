@@ -27,9 +27,11 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     private readonly IClock clock;
     private readonly FileStoreSeams seams;
 
-    // The bytes of the main file as last read or written; null when it is missing or must not become the backup.
-    private byte[]? mainBytes;
-    private byte[]? backupBytes;
+    // The bytes of the main file as last read or written; none when it is missing or must not become the backup.
+    // Each keeps its array from save to save.
+    private readonly KeptBytes mainBytes = new();
+    private readonly KeptBytes backupBytes = new();
+    private readonly PreferencesFileFormat.Writer writer = new();
     private Dictionary<string, PreferenceValue>? backupValues;
     private Source loadedFrom;
 
@@ -67,7 +69,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
     public override bool Flush()
     {
-        if (!HasChanges && mainBytes != null)
+        if (!HasChanges && mainBytes.Held)
         {
             // Nothing new since the file was last written: writing again would only push the real previous save out of the backup.
             return true;
@@ -75,18 +77,18 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
 
         try
         {
-            byte[] bytes = PreferencesFileFormat.Write(Values);
+            ReadOnlySpan<byte> bytes = writer.Write(Values).Span;
             CreateFolder();
             WriteTemp(bytes);
-            if (mainBytes != null)
+            if (mainBytes.Held)
             {
-                KeepAsBackup(mainBytes);
+                KeepAsBackup();
             }
 
             MakeRoomForMain();
             seams.BeforeStep?.Invoke(SaveStep.ReplaceMain);
             File.Move(tempPath, FilePath, overwrite: true);
-            mainBytes = bytes;
+            mainBytes.CopyFrom(bytes);
             MarkWritten();
             return true;
         }
@@ -103,21 +105,21 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     {
         switch (loadedFrom)
         {
-            case Source.Main when mainBytes != null:
-                KeepAside(FilePath, mainBytes, reason);
-                mainBytes = null;
+            case Source.Main when mainBytes.Held:
+                KeepAside(FilePath, mainBytes.ToArray(), reason);
+                mainBytes.Drop();
                 break;
-            case Source.Backup when backupBytes != null:
-                KeepAside(backupPath, backupBytes, reason);
+            case Source.Backup when backupBytes.Held:
+                KeepAside(backupPath, backupBytes.ToArray(), reason);
                 break;
         }
     }
 
     public override void KeepBackupAside(string reason)
     {
-        if (backupBytes != null)
+        if (backupBytes.Held)
         {
-            KeepAside(backupPath, backupBytes, reason);
+            KeepAside(backupPath, backupBytes.ToArray(), reason);
             backupValues = null;
         }
     }
@@ -130,7 +132,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             ReplaceAll(main.Values);
             LogDuplicates(FilePath, main.Duplicates);
-            mainBytes = main.Bytes;
+            mainBytes.Take(main.Bytes);
             loadedFrom = Source.Main;
 
             // Read now so that an unreadable backup is kept aside before a save rotates it out.
@@ -138,7 +140,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             if (previous.Values != null)
             {
                 backupValues = previous.Values;
-                backupBytes = previous.Bytes;
+                backupBytes.Take(previous.Bytes);
             }
             else if (previous.Exists)
             {
@@ -170,7 +172,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             ReplaceAll(backup.Values);
             LogDuplicates(backupPath, backup.Duplicates);
-            backupBytes = backup.Bytes;
+            backupBytes.Take(backup.Bytes);
             loadedFrom = Source.Backup;
             log.Warning("Loaded preferences from the backup " + backupPath);
             return;
@@ -307,7 +309,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     /// </summary>
     private void WarmWritePath()
     {
-        foreach (Type type in new[] { typeof(FilePreferencesStore), typeof(PreferencesStoreBase), typeof(FileStoreSeams) })
+        foreach (Type type in new[] { typeof(FilePreferencesStore), typeof(PreferencesStoreBase), typeof(FileStoreSeams), typeof(KeptBytes) })
         {
             const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
             foreach (MethodInfo method in type.GetMethods(declared))
@@ -319,12 +321,12 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             }
         }
 
-        byte[] sample = PreferencesFileFormat.Warm();
+        byte[] sample = PreferencesFileFormat.Warm(writer);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = OpenForWrite(tempPath, FileMode.Create))
             {
-                stream.Write(sample);
+                stream.Write(sample.AsSpan());
                 stream.Flush(flushToDisk: true);
             }
 
@@ -337,33 +339,37 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
     }
 
-    private void WriteTemp(byte[] bytes)
+    private void WriteTemp(ReadOnlySpan<byte> bytes)
     {
         seams.BeforeStep?.Invoke(SaveStep.WriteTemp);
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using FileStream stream = OpenForWrite(tempPath, FileMode.Create);
         int half = bytes.Length / 2;
-        stream.Write(bytes, 0, half);
+        stream.Write(bytes[..half]);
         seams.BeforeStep?.Invoke(SaveStep.TempHalfWritten);
-        stream.Write(bytes, half, bytes.Length - half);
+        stream.Write(bytes[half..]);
         seams.BeforeStep?.Invoke(SaveStep.FlushTemp);
         stream.Flush(flushToDisk: true);
     }
 
+    /// <summary>Writes in one go from the caller's bytes: a buffer of the stream's own would only be a second copy.</summary>
+    private static FileStream OpenForWrite(string path, FileMode mode) => new(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
+
     /// <summary>The file about to be replaced becomes the backup; if that fails the save still goes on.</summary>
-    private void KeepAsBackup(byte[] previous)
+    private void KeepAsBackup()
     {
         try
         {
             seams.BeforeStep?.Invoke(SaveStep.WriteBackup);
-            using (var stream = new FileStream(backupTempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = OpenForWrite(backupTempPath, FileMode.Create))
             {
-                stream.Write(previous);
+                stream.Write(mainBytes.Span);
                 stream.Flush(flushToDisk: true);
             }
 
             seams.BeforeStep?.Invoke(SaveStep.ReplaceBackup);
             File.Move(backupTempPath, backupPath, overwrite: true);
-            backupBytes = previous;
+
+            backupBytes.CopyFrom(mainBytes.Span);
             backupValues = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -500,6 +506,40 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         {
             Directory.CreateDirectory(folder);
         }
+    }
+
+    /// <summary>A file's bytes, in an array that later bytes reuse when they fit.</summary>
+    private sealed class KeptBytes
+    {
+        private byte[] array = [];
+        private int length = -1;
+
+        public bool Held => length >= 0;
+
+        public ReadOnlySpan<byte> Span => Held ? array.AsSpan(0, length) : default;
+
+        /// <summary>Holds the bytes as they are, without a copy.</summary>
+        public void Take(byte[]? bytes)
+        {
+            array = bytes ?? [];
+            length = bytes?.Length ?? -1;
+        }
+
+        public void CopyFrom(ReadOnlySpan<byte> bytes)
+        {
+            if (array.Length < bytes.Length)
+            {
+                // Room for the file to grow a little before a larger array is needed.
+                array = new byte[bytes.Length + (bytes.Length / 4)];
+            }
+
+            bytes.CopyTo(array);
+            length = bytes.Length;
+        }
+
+        public void Drop() => length = -1;
+
+        public byte[] ToArray() => Span.ToArray();
     }
 
     private enum Source

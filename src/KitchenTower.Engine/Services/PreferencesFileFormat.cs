@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -26,8 +27,8 @@ internal static class PreferencesFileFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>Runs the writer once on a small set of every kind, so the first real save pays no first-use cost.</summary>
-    public static byte[] Warm()
+    /// <summary>Runs a writer once on a small set of every kind, so the first real save pays no first-use cost.</summary>
+    public static byte[] Warm(Writer writer)
     {
         // Long enough for the vectorised searches a whole game document goes through.
         string text = string.Concat(Enumerable.Repeat("\"2024-05-06T07:08:09+01:00\" é ", 8));
@@ -39,95 +40,119 @@ internal static class PreferencesFileFormat
             ["s"] = PreferenceValue.FromString(text),
             ["o"] = PreferenceValue.FromString("{\"a\":[1.5,\"NaN\"],\"b\":" + "\"" + text.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"}"),
         };
-        return Write(sample);
+        return writer.Write(sample).ToArray();
     }
 
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>The file of the values, in an array of its own.</summary>
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values) => new Writer().Write(values).ToArray();
+
+    /// <summary>
+    /// Writes the file into buffers it keeps for the next write, so a save allocates nothing once they have
+    /// grown to the file's size. Not for use from two threads at once.
+    /// </summary>
+    internal sealed class Writer
     {
-        // Sorted so the same values always give the same file.
-        string[] keys = new string[values.Count];
-        int index = 0;
-        foreach (string key in values.Keys)
-        {
-            keys[index++] = key;
-        }
+        private readonly ArrayBufferWriter<byte> output = new(4096);
+        private readonly Utf8JsonWriter json;
+        private readonly List<string> keys = new();
+        private byte[] nested = [];
 
-        Array.Sort(keys, StringComparer.Ordinal);
+        public Writer() => json = new Utf8JsonWriter(output, WriterOptions);
 
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        /// <summary>The file of the values; the bytes stay valid until the next write.</summary>
+        public ReadOnlyMemory<byte> Write(IReadOnlyDictionary<string, PreferenceValue> values)
         {
-            writer.WriteStartObject();
+            // Sorted so the same values always give the same file.
+            keys.Clear();
+            foreach (KeyValuePair<string, PreferenceValue> pair in values)
+            {
+                keys.Add(pair.Key);
+            }
+
+            keys.Sort(StringComparer.Ordinal);
+
+            output.ResetWrittenCount();
+            json.Reset(output);
+            json.WriteStartObject();
             foreach (string key in keys)
             {
                 PreferenceValue value = values[key];
-                writer.WriteStartObject(key);
+                json.WriteStartObject(key);
                 switch (value.Kind)
                 {
                     case PreferenceKind.Int:
-                        writer.WriteString("t", "i");
-                        writer.WriteNumber("v", value.Int);
+                        json.WriteString("t", "i");
+                        json.WriteNumber("v", value.Int);
                         break;
                     case PreferenceKind.Float:
-                        writer.WriteString("t", "f");
+                        json.WriteString("t", "f");
                         if (float.IsFinite(value.Float))
                         {
-                            writer.WriteNumber("v", value.Float);
+                            json.WriteNumber("v", value.Float);
                         }
                         else
                         {
-                            writer.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
+                            json.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
                         }
 
                         break;
                     default:
-                        writer.WriteString("t", "s");
-                        if (AsNestedObject(value.String) is byte[] nested)
+                        json.WriteString("t", "s");
+                        if (TryEncodeNestedObject(value.String, out int length))
                         {
-                            writer.WritePropertyName("v");
-                            writer.WriteRawValue(nested, skipInputValidation: true);
+                            json.WritePropertyName("v");
+                            json.WriteRawValue(nested.AsSpan(0, length), skipInputValidation: true);
                         }
                         else
                         {
-                            writer.WriteString("v", value.String);
+                            json.WriteString("v", value.String);
                         }
 
                         break;
                 }
 
-                writer.WriteEndObject();
+                json.WriteEndObject();
             }
 
-            writer.WriteEndObject();
+            json.WriteEndObject();
+            json.Flush();
+            return output.WrittenMemory;
         }
 
-        return buffer.ToArray();
-    }
-
-    /// <summary>
-    /// The text's bytes when it is one whole JSON object that the reader gives back as the same text; null otherwise
-    /// (any other text, bad UTF-16, too deep), and it is then written as an escaped string.
-    /// </summary>
-    private static byte[]? AsNestedObject(string text)
-    {
-        if (text.Length < 2 || text[0] != '{' || text[^1] != '}')
+        /// <summary>
+        /// True, with its bytes at the start of the scratch buffer, when the text is one whole JSON object that the
+        /// reader gives back as the same text; false otherwise (any other text, bad UTF-16, too deep), and it is
+        /// then written as an escaped string.
+        /// </summary>
+        private bool TryEncodeNestedObject(string text, out int length)
         {
-            return null;
-        }
-
-        try
-        {
-            byte[] bytes = StrictUtf8.GetBytes(text);
-            var reader = new Utf8JsonReader(bytes, NestedOptions);
-            while (reader.Read())
+            length = 0;
+            if (text.Length < 2 || text[0] != '{' || text[^1] != '}')
             {
+                return false;
             }
 
-            return bytes;
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException)
-        {
-            return null;
+            try
+            {
+                int count = StrictUtf8.GetByteCount(text);
+                if (nested.Length < count)
+                {
+                    // Room for the document to grow a little before the next save needs a larger one.
+                    nested = new byte[count + (count / 4)];
+                }
+
+                length = StrictUtf8.GetBytes(text, nested);
+                var reader = new Utf8JsonReader(nested.AsSpan(0, length), NestedOptions);
+                while (reader.Read())
+                {
+                }
+
+                return true;
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException)
+            {
+                return false;
+            }
         }
     }
 
