@@ -545,28 +545,36 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
         return new PixelRect(l, t, Math.Max(0, r - l), Math.Max(0, b - t));
     }
 
-    private void FindLabel(Label label)
+    /// <summary>The label's layout, laid out again if the label changed; null when it shows nothing.</summary>
+    private TextLayout? ShownLayout(Label label)
     {
-        Transform t = label.Transform;
-        Rect r = t.WorldRect;
-        float rotation = t.WorldRotation;
         if (label.Color.A == 0 || (label.FromBuffer ? label.IsEmpty : label.Runs.Count == 0))
         {
-            return;
+            return null;
         }
 
         TextLayout layout = layouts.GetOrCreateValue(label);
-        Vector2 size = t.Size;
+        Vector2 size = label.Transform.Size;
         if (!layout.Matches(label, size))
         {
             layout.Build(label, size, fonts);
             layout.BuiltFrame = frame;
         }
 
-        if (layout.GlyphCount == 0)
+        return layout.GlyphCount == 0 ? null : layout;
+    }
+
+    private void FindLabel(Label label)
+    {
+        if (ShownLayout(label) is not TextLayout layout)
         {
             return;
         }
+
+        Transform t = label.Transform;
+        Rect r = t.WorldRect;
+        float rotation = t.WorldRotation;
+        Vector2 size = t.Size;
 
         Vector2 scale = Vector2.Abs(t.WorldScale);
         Rect covered = Covered(label, layout, r, size, scale);
@@ -881,26 +889,15 @@ public sealed class SceneRenderer : IDisposable, IBakeArtist
 
     private void DrawLabel(Label label)
     {
+        if (ShownLayout(label) is not TextLayout layout)
+        {
+            return;
+        }
+
         Transform t = label.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        if (label.Color.A == 0 || (label.FromBuffer ? label.IsEmpty : label.Runs.Count == 0))
-        {
-            return;
-        }
-
-        TextLayout layout = layouts.GetOrCreateValue(label);
         Vector2 size = t.Size;
-        if (!layout.Matches(label, size))
-        {
-            layout.Build(label, size, fonts);
-            layout.BuiltFrame = frame;
-        }
-
-        if (layout.GlyphCount == 0)
-        {
-            return;
-        }
 
         Vector2 scale = Vector2.Abs(t.WorldScale);
 
