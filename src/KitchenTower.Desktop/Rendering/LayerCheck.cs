@@ -52,6 +52,14 @@ public sealed class LayerCheck
             renderer.Again = false;
         }
 
+        if (layered.Width != direct.Width || layered.Height != direct.Height)
+        {
+            // The window changed size between the two drawings: nothing to compare this frame.
+            Raylib.UnloadImage(layered);
+            Raylib.UnloadImage(direct);
+            return 0;
+        }
+
         long differing = Compare(layered, direct);
         Frames++;
         if (differing > 0)
