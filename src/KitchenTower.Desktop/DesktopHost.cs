@@ -266,7 +266,7 @@ public sealed class DesktopHost
             Directory.CreateDirectory(folder);
         }
 
-        Image shot = new LayerCheck(renderer).Draw(loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize), layered: true);
+        Image shot = LayerCheck.Shot(renderer, loop.Scene, GameWindow.Fit(loop.Scene.ScreenSize), layered: true);
         bool written = Raylib.ExportImage(shot, full);
         Raylib.UnloadImage(shot);
         if (!written)

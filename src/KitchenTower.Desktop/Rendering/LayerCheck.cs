@@ -40,12 +40,12 @@ public sealed class LayerCheck
     /// <summary>Draws the scene both ways, each into the window in turn, and compares them; returns the pixels that differ.</summary>
     public long Check(Scene scene, Letterbox letterbox)
     {
-        Image layered = Draw(scene, letterbox, layered: true);
+        Image layered = Shot(renderer, scene, letterbox, layered: true);
         renderer.Again = true;
         Image direct;
         try
         {
-            direct = Draw(scene, letterbox, layered: false);
+            direct = Shot(renderer, scene, letterbox, layered: false);
         }
         finally
         {
@@ -80,8 +80,8 @@ public sealed class LayerCheck
         return differing;
     }
 
-    /// <summary>One frame drawn and shown, and what it showed.</summary>
-    public Image Draw(Scene scene, Letterbox letterbox, bool layered)
+    /// <summary>One frame drawn by <paramref name="renderer"/> and shown, and what it showed.</summary>
+    public static Image Shot(SceneRenderer renderer, Scene scene, Letterbox letterbox, bool layered)
     {
         renderer.UseLayer = layered;
         try

@@ -181,10 +181,8 @@ public sealed partial class SceneRenderer
         Transform t = label.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        Vector2 size = t.Size;
-
         Vector2 scale = Vector2.Abs(t.WorldScale);
-        Rect covered = Covered(label, layout, r, size, scale);
+        Rect covered = Covered(label, layout);
         Rect view = walkClips[walkDepth - 1];
         if (!Reaches(covered, t, rotation, view))
         {
@@ -259,8 +257,12 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>What the text covers: it may spill out of its rectangle (no wrap, no shrink).</summary>
-    private static Rect Covered(Label label, TextLayout layout, Rect r, Vector2 size, Vector2 scale)
+    private static Rect Covered(Label label, TextLayout layout)
     {
+        Transform t = label.Transform;
+        Rect r = t.WorldRect;
+        Vector2 size = t.Size;
+        Vector2 scale = Vector2.Abs(t.WorldScale);
         Vector2 textTopLeft = new Vector2(r.X, r.Y) + (new Vector2(
             MathF.Min(0f, (size.X - layout.Width) * AlignShare(label.Align)),
             MathF.Min(0f, (size.Y - layout.Height) * VerticalShare(label.VerticalAlign))) * scale);

@@ -597,12 +597,10 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         Transform t = label.Transform;
         Rect r = t.WorldRect;
         float rotation = t.WorldRotation;
-        Vector2 size = t.Size;
-
         Vector2 scale = Vector2.Abs(t.WorldScale);
 
         // Culled on what the text covers.
-        Rect covered = Covered(label, layout, r, size, scale);
+        Rect covered = Covered(label, layout);
         if (!OnScreen(covered, t, rotation))
         {
             return;
