@@ -282,7 +282,7 @@ public sealed class BarrierController : Component
             return;
         }
 
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads != null && ads.GetRewardAvailable())
         {
             int barrierAt = Data.nextBarrierFloor;

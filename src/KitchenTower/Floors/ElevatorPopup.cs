@@ -63,7 +63,7 @@ public sealed class ElevatorPopup : Component, IUpgradeUnit
     /// <summary>The close button; may offer the spin dial or start a break advert.</summary>
     public void Close()
     {
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.ElevatorPopup, TrackingNames.Ui.ClosePopup);
         int level = elevatorController.elevatorData.level;

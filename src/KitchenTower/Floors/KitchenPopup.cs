@@ -69,7 +69,7 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>, IUpgradeUnit
         kitchenController = null;
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.KitchenPopup, TrackingNames.Ui.ClosePopup);
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
     }
 
     /// <summary>Refreshes the open popup with the new cash.</summary>

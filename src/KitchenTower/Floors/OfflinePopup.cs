@@ -78,7 +78,7 @@ public sealed class OfflinePopup : Component
         SetText(offlineCash, MoneyFormat.Convert(gain));
         SetText(rewardedCash, MoneyFormat.Convert(gain * VideoFactor));
         popup?.SetActive(true);
-        AdsControl.instance?.ShowBanner();
+        AdsControl.Instance?.ShowBanner();
     }
 
     /// <summary>The collect button: credits the offer times <paramref name="factor"/> and closes.</summary>
@@ -87,13 +87,13 @@ public sealed class OfflinePopup : Component
         Credit(offlineCashGain * factor);
         popup?.SetActive(false);
         offlineCashGain = 0;
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
     }
 
     /// <summary>The advert button: a rewarded video triples the offer; without one the popup stays open.</summary>
     public void DoubleReward()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Notification.instance?.Warning(NotificationText.NoVideo);

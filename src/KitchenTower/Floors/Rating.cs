@@ -44,6 +44,6 @@ public sealed class Rating : Component
     private void OpenStorePage()
     {
         StorePageOpened++;
-        AdsControl.instance?.RateMyGame();
+        AdsControl.Instance?.RateMyGame();
     }
 }

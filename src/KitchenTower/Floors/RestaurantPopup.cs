@@ -74,7 +74,7 @@ public sealed class RestaurantPopup : Component, IUpgradeUnit
             ManagerPopup.Instance.ShowAchievement();
         }
 
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
         UpgradePanel.BreakAdvertChance(this, level);
     }
 

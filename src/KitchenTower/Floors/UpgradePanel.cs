@@ -122,7 +122,7 @@ public sealed class UpgradePanel
             popup.SetActive(true);
         }
 
-        AdsControl.instance?.ShowBanner();
+        AdsControl.Instance?.ShowBanner();
     }
 
     /// <summary>Chooses the step and moves the marker; the content follows unless the unit is at its maximum.</summary>
@@ -221,7 +221,7 @@ public sealed class UpgradePanel
     internal static void BreakAdvertChance(Component owner, int level)
     {
         int draw = owner.Scene.Services.Random.Range(0, 100);
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (draw <= 10 && level >= 30 && ads != null && ads.isInterilaAdsReady())
         {
             owner.StartRoutine(ads.DelayShowInterialsAds());

@@ -146,7 +146,7 @@ public sealed class BoostManager : Component
     /// <summary>The popup's advert button: a rewarded video for more time of the advert boost.</summary>
     public void WatchAdBoost()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Notification.instance?.Warning(NotificationText.NoVideo);
@@ -161,7 +161,7 @@ public sealed class BoostManager : Component
     /// <summary>Shows or hides the boost popup, with the banner.</summary>
     public void ShowPopup(bool value)
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (value)
         {
             SoundManager.Instance.Play("Popup");

@@ -72,7 +72,7 @@ public static class SceneBuilder
         AchievementScreen.Build(scene);
         CoinBurst.Build(scene, configuration);
         ManagerOverview.Build(scene);
-        Layout.SettingsPopup.Build(scene, bar.Settings);
+        Layout.SettingPopup.Build(scene, bar.Settings);
         RatingPrompt.Build(scene, rating);
         DailyGift.Build(scene, configuration);
         OfflineEarnings.Build(scene, configuration);

@@ -16,7 +16,7 @@ internal static class Adverts
 
     public static void Banner(bool shown)
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (shown)
         {
             ads?.ShowBanner();

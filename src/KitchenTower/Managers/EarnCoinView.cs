@@ -51,7 +51,7 @@ public sealed class EarnCoinView : Component
     /// <summary>The view's advert control: the cash goes into the wallet at once, not coin by coin.</summary>
     public void WatchAdsToEarnCoins()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Adverts.NoVideo();

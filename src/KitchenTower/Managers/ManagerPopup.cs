@@ -121,7 +121,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     {
         if (value)
         {
-            AdsControl? ads = AdsControl.instance;
+            AdsControl? ads = AdsControl.Instance;
             if (ads == null || !ads.GetRewardAvailable())
             {
                 Adverts.NoVideo();

@@ -93,7 +93,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
     /// <summary>The row's activate control: the skill starts after a rewarded video, if the manager is still seated and ready then.</summary>
     public void ManagerActivate()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Adverts.NoVideo();

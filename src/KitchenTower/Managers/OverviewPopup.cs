@@ -81,7 +81,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         Adverts.Banner(true);
 
         // Once shown, the badge stays for the run.
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (_count > 0 && ads != null && ads.GetRewardAvailable())
         {
             _adsObject?.SetActive(true);
@@ -100,7 +100,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
 
         // The roll is made at every close, whatever the level.
         int roll = Scene.Services.Random.Range(0, 100);
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (OverviewRows.InterstitialDue(roll, GameManager.Instance.elevator.elevatorData.level) && ads != null && ads.isInterilaAdsReady())
         {
             StartRoutine(ads.DelayShowInterialsAds());
@@ -117,7 +117,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         }
         else
         {
-            AdsControl? ads = AdsControl.instance;
+            AdsControl? ads = AdsControl.Instance;
             if (ads == null || !ads.GetRewardAvailable())
             {
                 Adverts.NoVideo();

@@ -81,7 +81,7 @@ public sealed class SellManagerPopup : Component
             return;
         }
 
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Adverts.NoVideo();

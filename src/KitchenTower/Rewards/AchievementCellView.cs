@@ -88,7 +88,7 @@ public sealed class AchievementCellView : Component
         }
 
         // Asked first, unlike a bare request, so the player learns why nothing plays; the goal stays claimable.
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Adverts.NoVideo();

@@ -89,6 +89,6 @@ public sealed class AchievementView : Component
     public void Close()
     {
         GameObject.SetActive(false);
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
     }
 }

@@ -76,7 +76,7 @@ public sealed class DialView : Component
     /// <summary>The video spin button.</summary>
     public void DialAD()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (IsSpinning)
         {
             return;
@@ -132,7 +132,7 @@ public sealed class DialView : Component
     public void Close()
     {
         GameObject.SetActive(false);
-        AdsControl.instance?.HideBanner();
+        AdsControl.Instance?.HideBanner();
     }
 
     protected override void OnEnable()

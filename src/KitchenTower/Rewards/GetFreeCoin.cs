@@ -104,7 +104,7 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
     /// <summary>The advert button: the same bonus for a rewarded video, while the batch lasts.</summary>
     public void WatchAdsFreeCash()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Notification.instance?.Warning(NotificationText.NoVideo);

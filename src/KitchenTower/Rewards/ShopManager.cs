@@ -99,7 +99,7 @@ public sealed class ShopManager : Component
     /// <summary>The video button of the first pack: every granted video counts towards it.</summary>
     public void WatchVideoUnlockPack()
     {
-        AdsControl? ads = AdsControl.instance;
+        AdsControl? ads = AdsControl.Instance;
         if (ads == null || !ads.GetRewardAvailable())
         {
             Notification.instance?.Warning(NotificationText.NoVideo);
@@ -327,12 +327,12 @@ public sealed class ShopManager : Component
     /// <summary>The income multiplier counts an owned online pack from the moment it is granted.</summary>
     private static void RecomputeIncome() => BoostManager.instance?.TotalEffectiveCompute();
 
-    private static bool SurveyReady() => AdsControl.instance?.IsSurveyReady() == true;
+    private static bool SurveyReady() => AdsControl.Instance?.IsSurveyReady() == true;
 
     /// <summary>Mode 0 pays the survey's diamonds; 1 runs <paramref name="completed"/>, which counts towards the pack.</summary>
-    private static void ShowSurvey(int mode, Action? completed) => AdsControl.instance?.ShowSurvey(mode, completed);
+    private static void ShowSurvey(int mode, Action? completed) => AdsControl.Instance?.ShowSurvey(mode, completed);
 
-    private static bool OfferWallReady() => AdsControl.instance?.IsOfferWallReady() == true;
+    private static bool OfferWallReady() => AdsControl.Instance?.IsOfferWallReady() == true;
 
-    private static void ShowOfferWallPlacement() => AdsControl.instance?.ShowOfferWallPlacement();
+    private static void ShowOfferWallPlacement() => AdsControl.Instance?.ShowOfferWallPlacement();
 }

@@ -81,7 +81,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     private int fallbackShows;
 
     /// <summary>The live controller of the running scene; null when the scene holds none.</summary>
-    public static AdsControl? instance =>
+    public static AdsControl? Instance =>
         Scene.Current != null && Scene.Current.TryGetRegistered(typeof(AdsControl), out object? live) && live is AdsControl ads && !ads.IsDestroyed ? ads : null;
 
     /// <summary>Rewarded videos shown by the main service since the controller was created.</summary>
@@ -296,7 +296,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
 
     protected override void Awake()
     {
-        AdsControl? live = instance;
+        AdsControl? live = Instance;
         if (live != null && live != this)
         {
             // The controller that already runs keeps its timers, count and pending callback.

@@ -96,7 +96,7 @@ public sealed class LocalizeTests
     [InlineData(ColorType.COLOR_SLATE_1, 185, 193, 216)]
     public void Named_colours_are_opaque_and_out_of_255(ColorType type, int r, int g, int b)
     {
-        ColorValue colour = I18n.GetColor(type);
+        ColorValue colour = i18n.GetColor(type);
 
         Assert.Equal((r / 255f, g / 255f, b / 255f, 1f), (colour.r, colour.g, colour.b, colour.a));
     }

@@ -26,7 +26,7 @@ public sealed class ScreenLabelTests
         game.Click(ShopTests.Goods + "/Offers/BuyButton");
         game.Run(SurveyDesk.ReceiveSeconds);
         game.Click(ShopTests.Goods + "/Survey/BuyButton");
-        AdsControl.instance!.ShowOfferWallPlacement();
+        AdsControl.Instance!.ShowOfferWallPlacement();
         Inventory.Instance.Add(new Item { duration = 3600, effective = 2, itemCount = 1 });
         Inventory.Instance.Show(true);
         OverviewPopup.Instance.Show();
@@ -34,14 +34,14 @@ public sealed class ScreenLabelTests
         game.Run(5);
         Assert.All(["ShopPopup/Screen", "Offerwall/Page", "Surveys/Panel", "InventoryPopup/Screen"], path => Assert.True(game.Find(path).ActiveInHierarchy, path));
 
-        var tags = new List<I18n>();
+        var tags = new List<i18n>();
         foreach (GameObject root in game.Scene.Roots)
         {
             root.GetComponentsInChildren(tags, includeInactive: true);
         }
 
         var faults = new List<string>();
-        foreach (I18n tag in tags)
+        foreach (i18n tag in tags)
         {
             GameObject obj = tag.GameObject;
             Label? label = obj.GetComponent<Label>();
@@ -89,7 +89,7 @@ public sealed class ScreenLabelTests
     [Theory]
     [InlineData("OfflinePopup/Popup", "Box/Content/CollectButton/Caption", "COLLECT")]
     [InlineData("BoostManager/Popup", "Box/Content/Disable/Text", "No boost running. Watch a video, or use a boost item.")]
-    [InlineData("SettingsPopup/Popup", "Box/Content/Ribbon/Title", "Settings")]
+    [InlineData("SettingPopup/Popup", "Box/Content/Ribbon/Title", "Settings")]
     [InlineData("RatingPrompt/Popup", "Box/Content/Rate/Label", "Rate now")]
     [InlineData("DialPopup/Screen", "Panel/Content/VideoSpin/Caption", "FREE")]
     [InlineData("AdBreaks/PartnerInterstitial", "SkipButton/Label", "Skip")]

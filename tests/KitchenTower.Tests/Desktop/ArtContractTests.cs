@@ -101,7 +101,7 @@ public class ArtContractTests
         seen.Walk(game.Scene); // the rating prompt
 
         // The settings popup with both switches off, then on again.
-        SettingsPopup settings = game.Scene.FindObjectOfType<SettingsPopup>()!;
+        SettingPopup settings = game.Scene.FindObjectOfType<SettingPopup>()!;
         settings.Show(true);
         SoundManager.Instance.MusicChange();
         SoundManager.Instance.SoundChange();

@@ -54,7 +54,7 @@ public class OfflinePopupTests
         Assert.True(game.Find(Popup).ActiveSelf);
         Assert.Equal(MoneyFormat.Convert(36000), game.Text(Box + "/AmountPlate/Amount"));
         Assert.Equal(MoneyFormat.Convert(108000), game.Text(Box + "/VideoButton/Amount"));
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
         double before = game.Database.cash;
 
         game.Click(Box + "/CollectButton");
@@ -64,7 +64,7 @@ public class OfflinePopupTests
         Assert.True(game.Database.cash < before + 36000);
         game.Run(5);
         Assert.Equal(before + 36000, game.Database.cash);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
 
         // A second collect pays nothing.
         OfflinePopup offline = game.Scene.FindObjectOfType<OfflinePopup>()!;
@@ -106,7 +106,7 @@ public class OfflinePopupTests
         TestGame game = Restart(secondsAway, idleCash);
 
         Assert.False(game.Find(Popup).ActiveSelf);
-        Assert.False(AdsControl.instance!.IsBannerShown);
+        Assert.False(AdsControl.Instance!.IsBannerShown);
     }
 
     [Fact]

@@ -292,7 +292,7 @@ public class UpgradePopupTests
         UpgradePanel panel = popup.panel;
         SelectStep(game, RestaurantBody, Max);
         Assert.Equal(("Level Up x1", "20", panel.enableSprite), (panel.levelNumber.Text, panel.upgradePrice.Text, panel.upgradeButton.Picture));
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
 
         GameManager.Instance.SetCash(120);
         Assert.Equal(("Level Up x3", "140"), (panel.levelNumber.Text, panel.upgradePrice.Text));
@@ -312,7 +312,7 @@ public class UpgradePopupTests
         game.Click(RestaurantBody + "/Close");
 
         Assert.False(panel.IsOpen);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
     }
 
     [Fact]

@@ -36,12 +36,12 @@ public class BoostManagerTests
         Assert.True(game.Find(Popup).ActiveSelf);
         Assert.True(game.Find(Box + "/Disable").ActiveSelf);
         Assert.False(game.Find(Box + "/Enable").ActiveSelf);
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
         Assert.Equal("x2 income for additional 30m", game.Find(Box + "/Description").GetComponent<Label>()!.PlainText);
 
         game.Click(Box + "/CloseButton");
         Assert.False(game.Find(Popup).ActiveSelf);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
     }
 
     [Fact]

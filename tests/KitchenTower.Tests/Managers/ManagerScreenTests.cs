@@ -164,13 +164,13 @@ public class ManagerScreenTests
         Assert.Empty(audio.Effects);
         Assert.False(game.Find(Toast).ActiveInHierarchy);
         Assert.False(game.Find(EarnCoins).ActiveSelf);
-        Assert.False(AdsControl.instance!.IsBannerShown);
+        Assert.False(AdsControl.Instance!.IsBannerShown);
         Assert.True(game.Find(Screen).ActiveSelf);
 
         // The offer as an upgrade short of cash opens it.
         ManagerPopup.Instance.ShowEarnCoinView(true);
         Assert.Equal("3K", game.Text(EarnCoins + "/Box/Content/AmountPlate/Amount"));
-        Assert.True(AdsControl.instance.IsBannerShown);
+        Assert.True(AdsControl.Instance.IsBannerShown);
 
         // No video yet: the player is told and the view stays.
         game.Click(EarnCoins + "/Box/Content/WatchButton");
@@ -185,7 +185,7 @@ public class ManagerScreenTests
         Assert.Equal(3099, game.Database.cash);
         Assert.Equal("Obtain cash 3K", game.Text(Toast + "/Text"));
         Assert.False(game.Find(EarnCoins).ActiveSelf);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
         Assert.Equal("button_green", game.Find(HireButton).GetComponent<Image>()!.Picture);
     }
 

@@ -26,7 +26,7 @@ public class AchievementScreenTests
         var game = new TestGame();
         game.Click(DockButton);
         Assert.True(game.Find(Screen).ActiveInHierarchy);
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
 
         int kinds = PlayerSession._achievementMgr.GetAchievemenList().Count;
         int built = RowNames(game).Count;
@@ -51,7 +51,7 @@ public class AchievementScreenTests
 
         game.Click(Screen + "/Panel/Content/CloseButton");
         Assert.False(game.Find(Screen).ActiveInHierarchy);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
         game.Step();
         Assert.Empty(RowNames(game));
     }
@@ -190,7 +190,7 @@ public class AchievementScreenTests
 
         Assert.Equal(NotificationText.NoVideo, game.Text(Toast + "/Text"));
         Assert.Empty(video.Shown);
-        Assert.False(AdsControl.instance!.HasPendingCallback);
+        Assert.False(AdsControl.Instance!.HasPendingCallback);
         Assert.Equal(diamonds, game.Database.diamond);
         Assert.Equal(AchievementState.COMPLETED, PlayerSession._achievementMgr.GetAchievementItem(AchievementType.UPDATE_ALL)!.state);
         Assert.True(Claim(game, "Row101").Interactable);

@@ -285,7 +285,7 @@ public class DialScreenTests
         game.Click(Panel + "/CloseButton");
 
         Assert.False(game.Find(Screen).ActiveInHierarchy);
-        Assert.False(AdsControl.instance!.IsBannerShown);
+        Assert.False(AdsControl.Instance!.IsBannerShown);
         Assert.Equal(70, game.Database.diamond);
         Assert.Equal(NotificationText.Received(70), game.Text(Toast + "/Text"));
 
@@ -324,7 +324,7 @@ public class DialScreenTests
         var game = new TestGame();
         ManagerPopup.Instance.ShowDialView();
         Assert.True(game.Find(Screen).ActiveInHierarchy);
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
 
         // Read from the shipped file, not fallen back on the built-in prizes.
         Assert.NotSame(DialTable.Shipped, View(game).table);

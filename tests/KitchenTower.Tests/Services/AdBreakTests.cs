@@ -14,7 +14,7 @@ public sealed class AdBreakTests
     private const string MainBanner = "AdBreaks/Banner";
     private const string PartnerBanner = "AdBreaks/PartnerBanner";
 
-    private static AdsControl Ads => AdsControl.instance!;
+    private static AdsControl Ads => AdsControl.Instance!;
 
     [Fact]
     public void With_an_interstitial_always_ready_the_break_comes_every_600_seconds_of_fixed_steps_warning_first()

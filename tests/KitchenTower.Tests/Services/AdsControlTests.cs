@@ -18,7 +18,7 @@ public sealed class AdsControlTests
         fallback = HeldVideo.Attach(main);
     }
 
-    private static AdsControl Ads => AdsControl.instance!;
+    private static AdsControl Ads => AdsControl.Instance!;
 
     [Fact]
     public void The_first_51_shows_go_to_the_main_service_and_the_52nd_soon_after_a_grant_to_the_fallback()

@@ -13,7 +13,7 @@ public sealed class OfferwallTests
 
     private readonly TestGame game = new();
 
-    private static AdsControl Ads => AdsControl.instance!;
+    private static AdsControl Ads => AdsControl.Instance!;
 
     [Fact]
     public void The_offers_button_opens_the_page_once_its_content_is_ready_and_the_page_grants_nothing()
@@ -62,12 +62,12 @@ public sealed class OfferwallTests
     public void Without_an_offerwall_service_the_button_only_says_so()
     {
         var game = new TestGame();
-        AdsControl.instance!.offerwall = new NoOfferwall();
+        AdsControl.Instance!.offerwall = new NoOfferwall();
         ShopTests.Open(game, "FreeTab");
 
         game.Click(ShopTests.Goods + "/Offers/BuyButton");
 
-        Assert.False(AdsControl.instance!.IsOfferWallReady());
+        Assert.False(AdsControl.Instance!.IsOfferWallReady());
         Assert.Equal(NotificationText.NoOfferwall, game.Text(Toast + "/Text"));
     }
 

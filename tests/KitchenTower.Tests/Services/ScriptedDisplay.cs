@@ -31,7 +31,7 @@ public sealed class ScriptedDisplay : IMainDisplayAds, IFallbackDisplayAds
     public static ScriptedDisplay Attach(bool loadsSucceed = true, bool fallbackReady = false)
     {
         var display = new ScriptedDisplay { LoadsSucceed = loadsSucceed, FallbackReady = fallbackReady };
-        AdsControl.instance!.UseDisplayServices(display, display);
+        AdsControl.Instance!.UseDisplayServices(display, display);
         return display;
     }
 

@@ -70,7 +70,7 @@ public sealed class StorePageTests
     public void With_bad_settings_nothing_opens_and_the_log_says_why(string prefix, string appId, string reason)
     {
         var game = new TestGame();
-        AdsControl ads = AdsControl.instance!;
+        AdsControl ads = AdsControl.Instance!;
         ads.storePage = new StorePageSettings { prefix = prefix, appId = appId };
 
         Assert.False(ads.RateMyGame());
@@ -85,7 +85,7 @@ public sealed class StorePageTests
         var game = new TestGame();
         game.World.Urls.Succeeds = false;
 
-        Assert.False(AdsControl.instance!.RateMyGame());
+        Assert.False(AdsControl.Instance!.RateMyGame());
         Assert.True(game.World.Log.Has(LogLevel.Warning, "could not be handed"));
     }
 

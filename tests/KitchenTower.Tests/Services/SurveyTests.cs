@@ -16,7 +16,7 @@ public sealed class SurveyTests
 
     private readonly TestGame game = new();
 
-    private static AdsControl Ads => AdsControl.instance!;
+    private static AdsControl Ads => AdsControl.Instance!;
 
     private SurveyDesk Desk => (SurveyDesk)Ads.surveyService;
 
@@ -232,9 +232,9 @@ public sealed class SurveyTests
         var world = new TestWorld();
         var first = new TestGame(world);
         ShopManager shop = first.Scene.FindObjectOfType<ShopManager>()!;
-        AdsControl.instance!.ShowSurvey(1, shop.PackSurveyCompleted);
+        AdsControl.Instance!.ShowSurvey(1, shop.PackSurveyCompleted);
         first.Run(SurveyDesk.ReceiveSeconds);
-        var desk = (SurveyDesk)AdsControl.instance!.surveyService;
+        var desk = (SurveyDesk)AdsControl.Instance!.surveyService;
         desk.Show();
         AnswerAll(desk);
         Assert.Equal(1, world.Preferences.GetInt(PrefKeys._FREE_SURVEY_KEY, 0));

@@ -19,7 +19,7 @@ public sealed class HeldVideo : IFallbackAdService
     public static HeldVideo Attach(ScriptedMainVideo? main = null, bool ready = true)
     {
         var video = new HeldVideo { Ready = ready };
-        AdsControl.instance!.UseServices(main ?? new ScriptedMainVideo { LoadsSucceed = false }, video);
+        AdsControl.Instance!.UseServices(main ?? new ScriptedMainVideo { LoadsSucceed = false }, video);
         return video;
     }
 

@@ -9,7 +9,7 @@ namespace KitchenTower.Tests.TestSupport;
 public static class QuietAdverts
 {
     public static void Connect() =>
-        AdsControl.instance!.UseDisplayServices(
+        AdsControl.Instance!.UseDisplayServices(
             new SponsorInterstitials(new SponsorVideoSettings { available = false }, new BannerSettings { available = true }),
             new PartnerDisplay(new SponsorVideoSettings { available = false }, new BannerSettings { available = false }));
 }

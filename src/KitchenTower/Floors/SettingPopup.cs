@@ -9,7 +9,7 @@ namespace KitchenTower.Floors;
 /// The settings dialog with the music and sound switches. It keeps no state: the switches live in the saved
 /// sound settings, the sound manager toggles them and tells this popup every new value, and once at start.
 /// </summary>
-public sealed class SettingsPopup : Component, ISoundSwitchDisplay
+public sealed class SettingPopup : Component, ISoundSwitchDisplay
 {
     /// <summary>The dialog panel.</summary>
     public GameObject? popup;
@@ -42,11 +42,11 @@ public sealed class SettingsPopup : Component, ISoundSwitchDisplay
         if (value)
         {
             SoundManager.Instance.Play("Popup");
-            AdsControl.instance?.ShowBanner();
+            AdsControl.Instance?.ShowBanner();
         }
         else
         {
-            AdsControl.instance?.HideBanner();
+            AdsControl.Instance?.HideBanner();
         }
 
         popup?.SetActive(value);

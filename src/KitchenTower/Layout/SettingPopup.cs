@@ -7,18 +7,18 @@ using KitchenTower.Engine.UI;
 namespace KitchenTower.Layout;
 
 /// <summary>The settings popup with its music and sound switches, opened by the gear in the top bar.</summary>
-internal static class SettingsPopup
+internal static class SettingPopup
 {
     private const float BoxWidth = 440f;
     private const float BoxHeight = 290f;
     private const float RowTop = 70f;
     private const float RowHeight = 110f;
 
-    internal static Floors.SettingsPopup Build(Scene scene, Button gear)
+    internal static Floors.SettingPopup Build(Scene scene, Button gear)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject root = Kit.ScreenLayer(scene, null, "SettingsPopup");
-        Floors.SettingsPopup settings = root.AddComponent<Floors.SettingsPopup>();
+        GameObject root = Kit.ScreenLayer(scene, null, "SettingPopup");
+        Floors.SettingPopup settings = root.AddComponent<Floors.SettingPopup>();
         GameObject popup = Kit.ModalLayer(scene, root, "Popup");
         settings.popup = popup;
         settings.musicEnableSprite = ArtNames.MusicOn;

@@ -29,7 +29,7 @@ public enum ColorType
 /// Fills the label on its object from the localisation table by its tag when it is created. An empty tag
 /// leaves the text alone.
 /// </summary>
-public sealed class I18n : Component
+public sealed class i18n : Component
 {
     /// <summary>The key of the label's text; empty for none.</summary>
     public string m_tag = string.Empty;
@@ -111,7 +111,7 @@ internal static class LabelTags
     /// <summary>Tags <paramref name="label"/>; its text comes from the table when the scene is built.</summary>
     internal static Label Localised(this Label label, string tag)
     {
-        label.GameObject.AddComponent<I18n>().m_tag = tag;
+        label.GameObject.AddComponent<i18n>().m_tag = tag;
         return label;
     }
 

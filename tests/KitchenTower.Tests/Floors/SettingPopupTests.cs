@@ -11,7 +11,7 @@ namespace KitchenTower.Tests.Floors;
 public sealed class SettingsPopupTests
 {
     private const string Gear = "Canvas/TopBar/Settings";
-    private const string Popup = "SettingsPopup/Popup";
+    private const string Popup = "SettingPopup/Popup";
     private const string Content = Popup + "/Box/Content/";
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class SettingsPopupTests
         game.Click(Gear);
 
         Assert.True(game.Find(Popup).ActiveSelf);
-        Assert.True(AdsControl.instance!.IsBannerShown);
+        Assert.True(AdsControl.Instance!.IsBannerShown);
         Assert.Equal(["Popup"], audio.Effects.Select(e => e.Name));
         Assert.Equal("Music: On", game.Text(Content + "MusicStatus"));
         Assert.Equal("Sound: On", game.Text(Content + "SoundStatus"));
@@ -34,7 +34,7 @@ public sealed class SettingsPopupTests
         game.Click(Popup + "/Box/Content/CloseButton");
 
         Assert.False(game.Find(Popup).ActiveSelf);
-        Assert.False(AdsControl.instance.IsBannerShown);
+        Assert.False(AdsControl.Instance.IsBannerShown);
         Assert.Empty(audio.Effects);
     }
 
@@ -44,7 +44,7 @@ public sealed class SettingsPopupTests
     public void A_switch_shows_its_muted_look_and_leaves_the_other_alone(string pressed, string other)
     {
         var game = new TestGame();
-        SettingsPopup settings = game.Scene.FindObjectOfType<SettingsPopup>()!;
+        SettingPopup settings = game.Scene.FindObjectOfType<SettingPopup>()!;
         game.Click(Gear);
 
         game.Click(Content + pressed + "Button");
