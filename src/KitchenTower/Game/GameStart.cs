@@ -19,7 +19,6 @@ public sealed class GameStart
         ConfigurationLoader.ResourcePath,
         KitchenTower.Services.ServiceSettingsLoader.ResourcePath,
         GameConstants._CONFIG_PATH + "achievement",
-        GameConstants._CONFIG_PATH + "achievementText",
         GameConstants._CONFIG_PATH + "UnitInfo",
         GameConstants._CONFIG_PATH + "LocalizeXML",
     ];

@@ -37,9 +37,7 @@ internal static class SpinDial
         rim.Color = Palette.Ink;
         GameObject wheel = UiFactory.CreateImage(scene, panel, "Wheel", centre, new Vector2(WheelSize, WheelSize), ArtNames.DialWheel, new Vector2(0.5f, 0.5f)).GameObject;
         view.dialImg = wheel;
-        DialTable table = DialTable.Load();
-        view.table = table;
-        foreach (DialPrize prize in table.Prizes)
+        foreach (DialPrize prize in DialTable.Prizes)
         {
             Segment(scene, wheel, prize);
         }

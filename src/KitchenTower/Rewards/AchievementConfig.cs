@@ -14,9 +14,6 @@ public static class AchievementConfig
     /// <summary>Resource name of the goal table.</summary>
     public const string TableName = "achievement";
 
-    /// <summary>Resource name of the descriptions, one per kind, with "{0}" for the target.</summary>
-    public const string DescriptionTableName = "achievementText";
-
     private const NumberStyles Integer = NumberStyles.Integer;
 
     /// <summary>Every goal by id.</summary>
@@ -25,12 +22,8 @@ public static class AchievementConfig
     /// <summary>Every kind's goals in table order; kinds in the order they first occur.</summary>
     public static OrderedDictionary<AchievementType, List<AchievementItem>> _achievementItems => SceneState<Catalogue>.Get().items;
 
-    /// <summary>Reads the goal table and the descriptions; a missing table leaves the catalogue empty.</summary>
-    public static void LoadDataMgr()
-    {
-        CSVManager.Instance.ReadGameConfigTable(TableName, ParseAchievement);
-        CSVManager.Instance.ReadGameConfigTable(DescriptionTableName, ParseDescriptions);
-    }
+    /// <summary>Reads the goal table; a missing table leaves the catalogue empty.</summary>
+    public static void LoadDataMgr() => CSVManager.Instance.ReadGameConfigTable(TableName, ParseAchievement);
 
     /// <summary>
     /// Fills the catalogue from the table's rows. A row whose id, reward or advert flag is not an integer,
@@ -89,26 +82,6 @@ public static class AchievementConfig
         return first;
     }
 
-    /// <summary>The English description of a kind, "{0}" standing for the target; empty when the table has none.</summary>
-    public static string GetDescription(AchievementType kind) => SceneState<Catalogue>.Get().descriptions.GetValueOrDefault(kind, "");
-
-    private static void ParseDescriptions(ConfigTable? table)
-    {
-        if (table == null)
-        {
-            return;
-        }
-
-        Dictionary<AchievementType, string> descriptions = SceneState<Catalogue>.Get().descriptions;
-        foreach (ConfigRow row in table)
-        {
-            if (int.TryParse(row.ID, Integer, CultureInfo.InvariantCulture, out int kind) && row.TryGetValue("text", out string? text))
-            {
-                descriptions[(AchievementType)kind] = text;
-            }
-        }
-    }
-
     private static string? TryMakeItem(ConfigRow row, out AchievementItem? item)
     {
         item = null;
@@ -158,6 +131,5 @@ public static class AchievementConfig
     {
         public readonly Dictionary<int, AchievementItem> infos = new();
         public readonly OrderedDictionary<AchievementType, List<AchievementItem>> items = new();
-        public readonly Dictionary<AchievementType, string> descriptions = new();
     }
 }

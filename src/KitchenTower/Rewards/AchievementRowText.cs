@@ -1,3 +1,5 @@
+using KitchenTower.Core;
+
 namespace KitchenTower.Rewards;
 
 /// <summary>What one row of the achievement screen shows for a goal.</summary>
@@ -9,9 +11,11 @@ public static class AchievementRowText
     /// <summary>Progress against target, as "250/1.00K"; a cash goal that has gone below zero shows its negative progress.</summary>
     public static string Condition(AchievementItem item) => item.completed.ToString2() + "/" + item.count.ToString2();
 
-    /// <summary>The kind's description with its target in place of "{0}"; empty when the description table lacks the kind.</summary>
-    public static string Description(AchievementItem item) =>
-        AchievementConfig.GetDescription(item.type).Replace("{0}", item.count.ToString2(), StringComparison.Ordinal);
+    /// <summary>The localised text of "AchievementDes" + the kind's number; empty when the localisation file lacks it.</summary>
+    public static string Description(AchievementItem item) => Localize.GetContentByKey(DescriptionKey(item.type));
+
+    /// <summary>The localisation key of a kind's description, such as "AchievementDes108".</summary>
+    public static string DescriptionKey(AchievementType kind) => "AchievementDes" + ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The bar's share of the target reached, 0 to 1.</summary>
     public static float Fill(AchievementItem item)

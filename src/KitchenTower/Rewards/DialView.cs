@@ -32,9 +32,6 @@ public sealed class DialView : Component
 
     internal Configuration? configuration;
 
-    /// <summary>The segments; the shipped table unless set.</summary>
-    internal DialTable table = DialTable.Shipped;
-
     /// <summary>Diamonds per diamond spin.</summary>
     public int price = 50;
 
@@ -106,7 +103,7 @@ public sealed class DialView : Component
         SetButtons(false);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.TURNTABLE_USED, 1);
         int r = (random ?? Scene.Services.Random).Range(1, DialTable.MaxDraw + 1);
-        index = table.SegmentFor(r);
+        index = DialTable.SegmentFor(r);
         int drawn = index;
 
         if (dialImg == null)
@@ -148,7 +145,7 @@ public sealed class DialView : Component
     private void PayOut(int segment)
     {
         SetButtons(true);
-        DialPrize prize = table.Prizes[segment];
+        DialPrize prize = DialTable.Prizes[segment];
         switch (prize.Kind)
         {
             case DialPrizeKind.Boost:

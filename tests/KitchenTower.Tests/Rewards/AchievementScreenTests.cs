@@ -44,7 +44,7 @@ public class AchievementScreenTests
         // The day's first start counted one login of the three the first goal asks for.
         Assert.Equal("X5", game.Text(Rows + "/Row111/Reward"));
         Assert.Equal("1/3", game.Text(Rows + "/Row111/Bar/Condition"));
-        Assert.Equal("Days played: 3", game.Text(Rows + "/Row111/Description"));
+        Assert.Equal(ShippedDescription(111), game.Text(Rows + "/Row111/Description"));
         Assert.Equal(1f / 3f, game.Find(Rows + "/Row111/Bar/Fill").GetComponent<Image>()!.FillAmount, 4);
         Assert.False(Claim(game, "Row111").Interactable);
         Assert.False(game.Find(Rows + "/Row111/ClaimButton/VideoIcon").ActiveSelf);
@@ -54,6 +54,37 @@ public class AchievementScreenTests
         Assert.False(AdsControl.Instance.IsBannerShown);
         game.Step();
         Assert.Empty(RowNames(game));
+    }
+
+    [Fact]
+    public void Every_rows_description_is_the_localisation_files_text_of_AchievementDes_and_its_kind()
+    {
+        var game = new TestGame();
+        Open(game);
+
+        List<AchievementType> kinds = PlayerSession._achievementMgr.GetAchievemenList().Keys.ToList();
+        Assert.Equal(13, kinds.Count);
+        foreach (AchievementType kind in kinds)
+        {
+            string text = ShippedDescription((int)kind);
+            Assert.False(string.IsNullOrWhiteSpace(text), kind + " has a description in the file");
+            Assert.Equal(text, game.Text(Rows + "/Row" + (int)kind + "/Description"));
+        }
+    }
+
+    [Fact]
+    public void A_description_the_localisation_file_lacks_shows_empty_and_an_edited_one_shows_as_written()
+    {
+        using var files = new ShippedCopy();
+        string text = files.Read("LocalizeXML.xml")
+            .Replace("<AchievementDes111>" + ShippedDescription(111) + "</AchievementDes111>", "", StringComparison.Ordinal)
+            .Replace("<AchievementDes108>" + ShippedDescription(108) + "</AchievementDes108>", "<AchievementDes108>Make &lt;lots&gt; of money</AchievementDes108>", StringComparison.Ordinal);
+        files.Write("LocalizeXML.xml", text);
+        var game = new TestGame(new TestWorld(resourceRoot: files.Root));
+        Open(game);
+
+        Assert.Equal("", game.Text(Rows + "/Row111/Description"));
+        Assert.Equal("Make <lots> of money", game.Text(Rows + "/Row108/Description"));
     }
 
     [Fact]
@@ -261,6 +292,14 @@ public class AchievementScreenTests
         var world = new TestWorld();
         world.Preferences.SetString(SavedKey, saved);
         return new TestGame(world);
+    }
+
+    /// <summary>The text the shipped localisation file gives the key "AchievementDes" + the kind's number.</summary>
+    private static string ShippedDescription(int kind)
+    {
+        var document = new System.Xml.XmlDocument();
+        document.Load(Path.Combine(AppContext.BaseDirectory, "Config", "LocalizeXML.xml"));
+        return document.SelectSingleNode("language/English/AchievementDes" + kind)?.InnerText ?? "";
     }
 
     private static AchievementView View() => ManagerPopup.Instance.achievementPopup!.GetComponent<AchievementView>()!;

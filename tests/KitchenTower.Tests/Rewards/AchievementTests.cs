@@ -273,7 +273,6 @@ public sealed class AchievementTests
 
             Assert.False(chain[0].needAd);
             Assert.True(chain[^1].needAd);
-            Assert.Contains("{0}", AchievementConfig.GetDescription(kind), StringComparison.Ordinal);
         }
 
         string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Config", "achievement.csv"));

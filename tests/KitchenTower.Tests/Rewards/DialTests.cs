@@ -10,7 +10,7 @@ using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Rewards;
 
-/// <summary>The spin dial's segment table: the draw bands and the shipped file.</summary>
+/// <summary>The spin dial's segments: the draw bands and the prizes of the game's design.</summary>
 public class DialTableTests
 {
     [Theory]
@@ -24,37 +24,48 @@ public class DialTableTests
     [InlineData(89, 3)]
     [InlineData(90, 5)]
     [InlineData(99, 5)]
-    public void Each_draw_lands_on_the_segment_of_its_band(int r, int segment)
-    {
-        Assert.Equal(segment, DialTable.Shipped.SegmentFor(r));
-        Assert.Equal(segment, ShippedTable().SegmentFor(r));
-    }
+    public void Each_draw_lands_on_the_segment_of_its_band(int r, int segment) =>
+        Assert.Equal(segment, DialTable.SegmentFor(r));
 
     [Fact]
-    public void The_shipped_file_holds_the_built_in_prizes_and_never_draws_segment_one()
+    public void Every_draw_lands_on_the_one_prize_whose_band_holds_it_and_segment_one_is_never_drawn()
     {
-        Assert.Equal(DialTable.Shipped.Prizes, ShippedTable().Prizes);
-        Assert.DoesNotContain(1, Enumerable.Range(1, DialTable.MaxDraw).Select(DialTable.Shipped.SegmentFor));
+        for (int r = 1; r <= DialTable.MaxDraw; r++)
+        {
+            int segment = DialTable.SegmentFor(r);
+            Assert.True(DialTable.Prizes[segment].Holds(r), "draw " + r);
+            Assert.Single(DialTable.Prizes, p => p.Holds(r));
+        }
+
+        Assert.DoesNotContain(1, Enumerable.Range(1, DialTable.MaxDraw).Select(DialTable.SegmentFor));
+        Assert.Equal(
+            [(DialPrizeKind.Boost, 2, 3600), (DialPrizeKind.None, 0, 0), (DialPrizeKind.Cash, 0, 3600), (DialPrizeKind.Diamond, 70, 0), (DialPrizeKind.Diamond, 10, 0), (DialPrizeKind.Boost, 4, 3600)],
+            DialTable.Prizes.Select(p => (p.Kind, p.Amount, p.Seconds)));
     }
 
     [Theory]
-    [InlineData("a gap", "0,boost,2,3600,1,28")]
-    [InlineData("an overlap", "0,boost,2,3600,1,30")]
-    [InlineData("a band past 99", "0,boost,2,3600,1,100")]
-    [InlineData("an unknown prize", "0,jackpot,2,3600,1,29")]
-    [InlineData("a boost of x1", "0,boost,1,3600,1,29")]
-    [InlineData("no number", "0,boost,two,3600,1,29")]
-    [InlineData("a segment twice", "4,boost,2,3600,1,29")]
-    [InlineData("a seventh segment", "6,boost,2,3600,1,29")]
-    public void A_table_with_a_wrong_row_is_refused_with_a_log_line(string fault, string firstRow)
+    [InlineData(int.MinValue, 0)]
+    [InlineData(0, 0)]
+    [InlineData(100, 5)]
+    [InlineData(int.MaxValue, 5)]
+    public void A_number_outside_the_draw_takes_the_nearest_band_without_looping(int r, int segment) =>
+        Assert.Equal(segment, DialTable.SegmentFor(r));
+
+    [Theory]
+    [InlineData("segment,prize,amount,seconds,from,to\n0,boost,2,3600,1,28\n")] // a band table with a gap
+    [InlineData("\u0001 not a table")]
+    public void A_dial_table_beside_the_game_is_not_read(string text)
     {
-        string text = ShippedText().Replace("0,boost,2,3600,1,29", firstRow, StringComparison.Ordinal);
-        var log = new MemoryLog();
+        using var files = new ShippedCopy();
+        files.Write("dial.csv", text);
+        var game = new TestGame(new TestWorld(resourceRoot: files.Root));
 
-        DialTable? table = DialTable.From(ConfigTable.CreateTable("dial", text, log)!, log);
+        ManagerPopup.Instance.ShowDialView();
+        game.Step();
 
-        Assert.True(table == null, fault);
-        Assert.Contains(log.Entries, e => e.Message.Contains("built-in prizes", StringComparison.Ordinal));
+        Assert.Equal("x2", game.Text("DialPopup/Screen/Panel/Content/Wheel/Segment0/Caption"));
+        Assert.Equal("1 HOUR", game.Text("DialPopup/Screen/Panel/Content/Wheel/Segment2/Caption"));
+        Assert.DoesNotContain(game.World.Log.Entries, e => e.Message.Contains("dial", StringComparison.OrdinalIgnoreCase));
     }
 
     [Theory]
@@ -64,17 +75,6 @@ public class DialTableTests
     [InlineData(10, 1800, 18000)]
     public void The_cash_prize_is_that_many_seconds_of_idle_income_or_the_base_amount(double idle, int seconds, double cash) =>
         Assert.Equal(cash, DialTable.Income(idle, seconds, 100));
-
-    private static string ShippedText() =>
-        ShippedConfig.Resources().ReadText("Config/dial.csv") ?? throw new InvalidOperationException("dial table not shipped");
-
-    private static DialTable ShippedTable()
-    {
-        var log = new MemoryLog();
-        DialTable? table = DialTable.From(ConfigTable.CreateTable("dial", ShippedText(), log)!, log);
-        Assert.NotNull(table);
-        return table;
-    }
 }
 
 /// <summary>The spin dial in the real scene, opened from the dock and spun by its buttons.</summary>
@@ -111,7 +111,7 @@ public class DialScreenTests
         Assert.True(Button(game, "VideoSpin").Interactable);
         game.Run(10);
 
-        DialPrize prize = DialTable.Shipped.Prizes[segment];
+        DialPrize prize = DialTable.Prizes[segment];
         Assert.Equal(prize.Message, game.Text(Toast + "/Text"));
         List<Boost> boosts = game.Database.restaurant[0].boost.boosts;
         switch (segment)
@@ -143,7 +143,7 @@ public class DialScreenTests
         TestGame game = Open(draw: null, diamonds: 60);
         DialView view = View(game);
         view.random = new SeededRandom(77);
-        int expected = DialTable.Shipped.SegmentFor(new SeededRandom(77).Range(1, 100));
+        int expected = DialTable.SegmentFor(new SeededRandom(77).Range(1, 100));
 
         game.Click(Panel + "/DiamondSpin");
         game.Run(4);
@@ -326,9 +326,6 @@ public class DialScreenTests
         Assert.True(game.Find(Screen).ActiveInHierarchy);
         Assert.True(AdsControl.Instance!.IsBannerShown);
 
-        // Read from the shipped file, not fallen back on the built-in prizes.
-        Assert.NotSame(DialTable.Shipped, View(game).table);
-        Assert.DoesNotContain(game.World.Log.Entries, e => e.Message.Contains("dial table", StringComparison.Ordinal));
         Assert.Equal("x2", game.Text(Panel + "/Wheel/Segment0/Caption"));
         Assert.Equal("1 HOUR", game.Text(Panel + "/Wheel/Segment2/Caption"));
     }

@@ -9,10 +9,11 @@ public sealed class TestWorld
 {
     public static readonly DateTimeOffset Epoch = new(2026, 3, 14, 9, 30, 0, TimeSpan.FromHours(1));
 
-    public TestWorld(int seed = 1234, IAudio? audio = null)
+    /// <summary>New services; <paramref name="resourceRoot"/> reads the game's files from that folder instead of the shipped ones.</summary>
+    public TestWorld(int seed = 1234, IAudio? audio = null, string? resourceRoot = null)
     {
         Random = new SeededRandom(seed);
-        Resources = ShippedConfig.Resources(Log);
+        Resources = resourceRoot == null ? ShippedConfig.Resources(Log) : new DirectoryResources(resourceRoot, Log);
         Services = new EngineServices(Clock, Random, Preferences, Log, Resources)
         {
             Audio = audio ?? SilentAudio.Instance,
