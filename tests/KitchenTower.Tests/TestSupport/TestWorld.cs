@@ -9,11 +9,13 @@ public sealed class TestWorld
 {
     public static readonly DateTimeOffset Epoch = new(2026, 3, 14, 9, 30, 0, TimeSpan.FromHours(1));
 
-    public TestWorld(int seed = 1234, IAudio? audio = null)
+    /// <summary>Memory services; <paramref name="store"/> replaces the memory store (a file store on a temporary folder).</summary>
+    public TestWorld(int seed = 1234, IAudio? audio = null, Func<ManualClock, ILog, IPreferencesStore>? store = null)
     {
         Random = new SeededRandom(seed);
         Resources = ShippedConfig.Resources(Log);
-        Services = new EngineServices(Clock, Random, Preferences, Log, Resources)
+        Store = store?.Invoke(Clock, Log) ?? Preferences;
+        Services = new EngineServices(Clock, Random, Store, Log, Resources)
         {
             Audio = audio ?? SilentAudio.Instance,
             Analytics = Analytics,
@@ -25,7 +27,11 @@ public sealed class TestWorld
 
     public SeededRandom Random { get; }
 
+    /// <summary>The memory store; unused when the world was given a store of its own.</summary>
     public MemoryPreferencesStore Preferences { get; } = new();
+
+    /// <summary>The store the game saves to.</summary>
+    public IPreferencesStore Store { get; }
 
     public MemoryLog Log { get; } = new();
 
