@@ -33,6 +33,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Hooks that run before the save of a pause or a quit, so cash still on its way to the wallet is in it.</summary>
     internal readonly List<Action> settleHooks = new();
 
+    /// <summary>Cash already won but still on its way to the wallet (coins in flight); every save writes it as landed.</summary>
+    internal readonly List<Func<double>> cashOnTheWay = new();
+
     private bool lastFlushFailed;
 
     private IPreferencesStore Store => Scene.Services.Preferences;
@@ -73,7 +76,19 @@ public sealed class DataManager : Singleton<DataManager>
 
         Restaurant current = database.restaurant[database.targetRestaurant];
         current.dateTime = TimeFormat.Stamp(Clock);
-        Store.SetString(configuration.general.dataName, SaveDocument.Write(database));
+
+        // The save holds the wallet as it will be once the coins in flight land, so a kill before they do loses
+        // nothing; the wallet in play still grows coin by coin, and the next save writes the same total.
+        double wallet = database.cash;
+        database.cash = wallet + CashOnTheWay();
+        try
+        {
+            Store.SetString(configuration.general.dataName, SaveDocument.Write(database));
+        }
+        finally
+        {
+            database.cash = wallet;
+        }
     }
 
     /// <summary>
@@ -242,6 +257,21 @@ public sealed class DataManager : Singleton<DataManager>
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
         }
+    }
+
+    private double CashOnTheWay()
+    {
+        double sum = 0;
+        for (int i = 0; i < cashOnTheWay.Count; i++)
+        {
+            double cash = cashOnTheWay[i]();
+            if (double.IsFinite(cash) && cash > 0)
+            {
+                sum += cash;
+            }
+        }
+
+        return sum;
     }
 
     private void RunSaveHooks()

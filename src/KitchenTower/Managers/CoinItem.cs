@@ -8,8 +8,8 @@ namespace KitchenTower.Managers;
 /// <summary>One coin of a burst: flies through its stops and adds its share of the sum to the wallet as it lands.</summary>
 public sealed class CoinItem : Component, IFrameUpdate
 {
-    /// <summary>Closer than this, in pixels, the coin is at its stop (the eased approach never quite gets there).</summary>
-    internal const float ArriveDistance = 0.5f;
+    /// <summary>Closer than this, in world units, the coin is at its stop (the eased approach never quite gets there).</summary>
+    internal const float ArriveDistance = 0.1f;
 
     /// <summary>The share this coin adds to the wallet when it lands.</summary>
     public double cash;

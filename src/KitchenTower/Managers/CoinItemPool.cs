@@ -34,6 +34,7 @@ public sealed class CoinItemPool : Component
     private readonly List<Burst> bursts = new();
     private readonly List<CoinItem> flying = new();
     private DataManager? data;
+    private Func<double>? inFlight;
 
     /// <summary>Sum not yet credited by the running bursts, in coins made or still to make.</summary>
     public double InFlight
@@ -99,12 +100,21 @@ public sealed class CoinItemPool : Component
         spawnWait = Wait.Seconds(spawnDeltaTime);
         data = Scene.FindObjectOfType<DataManager>();
         data?.settleHooks.Add(Settle);
+        inFlight = () => InFlight;
+        data?.cashOnTheWay.Add(inFlight);
     }
 
     /// <summary>Bursts end with the pool's object; the coins they had still to make are credited at once, and those flying land as usual.</summary>
     protected override void OnDisable() => SettleUnmade();
 
-    protected override void OnDestroy() => data?.settleHooks.Remove(Settle);
+    protected override void OnDestroy()
+    {
+        data?.settleHooks.Remove(Settle);
+        if (inFlight != null)
+        {
+            data?.cashOnTheWay.Remove(inFlight);
+        }
+    }
 
     private IEnumerator<Wait> Spawn(GameObject target, double cash)
     {
@@ -140,8 +150,8 @@ public sealed class CoinItemPool : Component
         CoinItem coin = obj.GetComponent<CoinItem>()
             ?? throw new InvalidOperationException("The coin template has no CoinItem.");
 
-        // The middle of the label: its own pivot may be a corner. Taken now, so a label that moves later is not followed.
-        Vector2[] path = [new Vector2(x, y), target.Transform.WorldRect.Center];
+        // The label's world position, taken now, so a label that moves later is not followed.
+        Vector2[] path = [new Vector2(x, y), target.Transform.Position];
         // The last coin carries exactly what is left, so the burst adds up to its sum.
         double share = index == burst.count - 1 ? burst.unmade : CoinShares.Share(burst.sum, burst.count);
         burst.unmade -= share;

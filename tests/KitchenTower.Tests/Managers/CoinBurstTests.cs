@@ -3,6 +3,9 @@ using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
 using KitchenTower.Managers;
+using KitchenTower.Rewards;
+using KitchenTower.Tests.Engine.Services;
+using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Managers;
@@ -195,11 +198,36 @@ public class CoinBurstTests
     public void A_coin_flies_to_where_the_label_was_when_it_left()
     {
         pool.Pool(target, 1000);
-        Vector2 aim = target.Transform.WorldRect.Center;
+        Vector2 aim = target.Transform.Position;
         target.Transform.LocalPosition += new Vector2(200, 300);
 
         CoinItem first = ShownCoins()[0];
         Assert.Equal(aim, first.path[1]);
+    }
+
+    [Fact]
+    public void A_coin_lands_on_the_labels_world_position_once_within_a_tenth_of_a_unit()
+    {
+        pool.Pool(target, 1000);
+        CoinItem first = ShownCoins()[0];
+        Vector2 aim = target.Transform.Position;
+        Assert.Equal(aim, first.path[1]);
+
+        // Each frame's distance to the label while the coin heads for it, and whether it was still flying.
+        var approach = new List<(float Distance, bool Flying)>();
+        for (int i = 0; i < 600 && first.movement; i++)
+        {
+            Frames(1);
+            if (first.nodeIndex == 1 || !first.movement)
+            {
+                approach.Add((Vector2.Distance(first.Transform.Position, aim), first.movement));
+            }
+        }
+
+        Assert.False(first.movement);
+        Assert.True(approach[^1].Distance < 0.1f, "landed " + approach[^1].Distance + " away");
+        Assert.All(approach.SkipLast(1), step => Assert.True(step.Flying && step.Distance >= 0.1f, "stopped " + step.Distance + " away"));
+        Assert.Contains(approach, step => step.Distance is >= 0.1f and < 0.5f);
     }
 
     [Fact]
@@ -227,5 +255,90 @@ public class CoinBurstTests
             game.World.Clock.Advance(Frame);
             game.Loop.Step(Frame);
         }
+    }
+}
+
+/// <summary>A save taken while a bought bundle's coins fly, on a real save file, then the game killed or played on.</summary>
+public sealed class CoinBurstSaveTests : IDisposable
+{
+    private const string Goods = ShopTests.Goods;
+
+    private readonly TempFolder folder = new();
+
+    private string Main => folder.File("prefs.json");
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("timer")]
+    [InlineData("focus")]
+    [InlineData("purchase")]
+    [InlineData("claim")]
+    public void A_save_mid_burst_holds_the_full_cash_and_the_burst_still_credits_it_once(string how)
+    {
+        var game = new TestGame(new TestWorld(store: (clock, log) => new FilePreferencesStore(Main, log, clock)));
+        game.Database.diamond = 500;
+        game.Database.restaurant[0].idleCash = 2;
+        CoinItemPool pool = game.Find("ShopPopup/CoinItemPool").GetComponent<CoinItemPool>()!;
+        ShopTests.Open(game);
+        game.Click(Goods + "/Cash2/BuyButton");
+        double before = game.Database.cash;
+        int diamonds = game.Database.diamond;
+        if (how == "timer")
+        {
+            // The 30-second save falls on the frame after the purchase.
+            game.Run(30 - TestGame.Frame - Elapsed(game));
+        }
+
+        game.Click("Notification/Confirm/Box/Ok");
+        double bundle = pool.InFlight;
+        Assert.True(bundle > 0, "no coins in flight");
+        int spent = diamonds - game.Database.diamond;
+
+        switch (how)
+        {
+            case "timer":
+                game.Step();
+                break;
+            case "focus":
+                game.Run(2 * TestGame.Frame);
+                game.Loop.Focus(false);
+                break;
+            case "purchase":
+                game.Click(ShopTests.Screen + "/Panel/Content/Tabs/BoostsTab");
+                game.Click(Goods + "/Boost0/BuyButton");
+                game.Click("Notification/Confirm/Box/Ok");
+                break;
+            default:
+                game.Run(2 * TestGame.Frame);
+                game.Find("DailyGift").GetComponent<GetFreeCoin>()!.GetFreeCash();
+                break;
+        }
+
+        double flying = pool.InFlight;
+        Assert.True(flying > 0 && flying < bundle, $"the save did not fall mid-burst ({flying} of {bundle} in flight)");
+        int diamondsSaved = game.Database.diamond;
+
+        // Killed here: the next start reads the file as the save left it.
+        Database killed = Reload();
+        Assert.Equal(before + bundle, killed.cash);
+        Assert.Equal(diamondsSaved, killed.diamond);
+        Assert.True(spent > 0);
+
+        // Played on: the coins land, the wallet reaches the same sum once, and the next save writes just that.
+        game.Run(10);
+        Assert.Equal(0, pool.InFlight);
+        Assert.Equal(before + bundle, game.Database.cash);
+        Assert.True(DataManager.Instance.SaveNow());
+        Assert.Equal(before + bundle, Reload().cash);
+    }
+
+    private static double Elapsed(TestGame game) => (game.World.Clock.Now - TestWorld.Epoch).TotalSeconds;
+
+    private Database Reload()
+    {
+        var store = new FilePreferencesStore(Main, new MemoryLog(), new ManualClock(TestWorld.Epoch));
+        Assert.True(SaveDocument.TryRead(store.GetString(ShippedConfig.Load().general.dataName), out Database? db, out string error), error);
+        return db;
     }
 }

@@ -9,12 +9,16 @@ public sealed class TestWorld
 {
     public static readonly DateTimeOffset Epoch = new(2026, 3, 14, 9, 30, 0, TimeSpan.FromHours(1));
 
-    /// <summary>New services; <paramref name="resourceRoot"/> reads the game's files from that folder instead of the shipped ones.</summary>
-    public TestWorld(int seed = 1234, IAudio? audio = null, string? resourceRoot = null)
+    /// <summary>
+    /// Memory services; <paramref name="resourceRoot"/> reads the game's files from that folder instead of the shipped ones,
+    /// and <paramref name="store"/> replaces the memory store (a file store on a temporary folder).
+    /// </summary>
+    public TestWorld(int seed = 1234, IAudio? audio = null, string? resourceRoot = null, Func<ManualClock, ILog, IPreferencesStore>? store = null)
     {
         Random = new SeededRandom(seed);
         Resources = resourceRoot == null ? ShippedConfig.Resources(Log) : new DirectoryResources(resourceRoot, Log);
-        Services = new EngineServices(Clock, Random, Preferences, Log, Resources)
+        Store = store?.Invoke(Clock, Log) ?? Preferences;
+        Services = new EngineServices(Clock, Random, Store, Log, Resources)
         {
             Audio = audio ?? SilentAudio.Instance,
             Analytics = Analytics,
@@ -26,7 +30,11 @@ public sealed class TestWorld
 
     public SeededRandom Random { get; }
 
+    /// <summary>The memory store; unused when the world was given a store of its own.</summary>
     public MemoryPreferencesStore Preferences { get; } = new();
+
+    /// <summary>The store the game saves to.</summary>
+    public IPreferencesStore Store { get; }
 
     public MemoryLog Log { get; } = new();
 
