@@ -40,6 +40,7 @@ try
 
         // The window library's own warnings about a missing sound device are dropped: the game says it once.
         audio = RaylibLog.Quietly(() => RaylibAudio.TryOpen(log));
+        var fonts = FontBook.Load(log);
         var services = new EngineServices(
             clock,
             new SeededRandom(),
@@ -50,10 +51,11 @@ try
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, "analytics.jsonl"), clock, log),
             Audio = (IAudio?)audio ?? SilentAudio.Instance,
             UrlOpener = new UrlOpener(log),
+            Fonts = fonts,
         };
 
         timeServer = OfferLocalTimeServer(services.Resources, log);
-        renderer = new SceneRenderer(FontCache.Load(log));
+        renderer = new SceneRenderer(fonts);
         if (options.Stress || options.Showcase)
         {
             GameLoop loop = options.Stress ? StressScene.Create(services) : RendererShowcase.Create(services);

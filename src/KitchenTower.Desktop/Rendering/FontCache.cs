@@ -5,17 +5,23 @@ using Raylib_cs;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// The one typeface of the game, rasterised at a few sizes so text of any size is drawn from an atlas
+/// A typeface of the game, rasterised at a few sizes so text of any size is drawn from an atlas
 /// close to its size on screen. Layout uses the metrics of the largest size, so where a line breaks
-/// does not depend on the window's size.
+/// does not depend on the window's size. Characters the typeface lacks are drawn from a fallback one.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     /// <summary>Set this to a .ttf or .otf path to use another typeface.</summary>
     public const string FontVariable = "KITCHEN_TOWER_FONT";
 
-    /// <summary>The typeface shipped with the game, beside the program.</summary>
+    /// <summary>The typeface shipped with the game beside the program, for labels without a font of their own and for characters another typeface lacks.</summary>
     public static readonly string ShippedFont = Path.Combine("Assets", "Fonts", "DejaVuSans-Bold.ttf");
+
+    // The layouts were drawn in DejaVu Sans Bold, whose em is this share of the font size and whose baseline
+    // lies this share of it below the line's top; every typeface is drawn to the same measure, so another
+    // one fills the same boxes and two typefaces on one line share the baseline.
+    private const float EmShare = 2048f / 2384f;
+    private const float BaselineShare = 1901f / 2384f;
 
     /// <summary>Starts the log line that names the typeface file in use.</summary>
     public const string LoadedMarker = "Typeface loaded from ";
@@ -42,20 +48,37 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<int, int> otherIndex = new();
     private readonly float[] advances;
     private readonly int fallbackIndex;
+    private readonly FontCache? fallback;
+    private readonly int ownGlyphs;
 
-    private FontCache(Font[] fonts, bool ownsFonts, string source)
+    // The font size is multiplied by this to draw, and the glyphs moved down by this share of it (see EmShare).
+    private readonly float sizeScale = 1f;
+    private readonly float baselineShift;
+
+    private FontCache(Font[] fonts, bool ownsFonts, string source, FontFile? file = null, FontCache? fallback = null)
     {
         this.fonts = fonts;
         this.ownsFonts = ownsFonts;
+        this.fallback = fallback;
         Source = source;
+        if (file != null && file.Ascent - file.Descent > 0)
+        {
+            // DejaVu itself comes out at 1 and 0 but for rounding, which would move its glyphs a hair.
+            float scale = EmShare * (file.Ascent - file.Descent) / file.UnitsPerEm;
+            float shift = BaselineShare - (EmShare * file.Ascent / file.UnitsPerEm);
+            sizeScale = MathF.Abs(scale - 1f) < 1e-4f ? 1f : scale;
+            baselineShift = MathF.Abs(shift) < 1e-4f ? 0f : shift;
+        }
+
         Font metrics = fonts[^1];
+        ownGlyphs = metrics.GlyphCount;
         advances = new float[metrics.GlyphCount];
         Array.Fill(latinIndex, -1);
         for (int i = 0; i < metrics.GlyphCount; i++)
         {
             GlyphInfo glyph = metrics.Glyphs[i];
             float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : metrics.Recs[i].Width;
-            advances[i] = advance / metrics.BaseSize;
+            advances[i] = advance * sizeScale / metrics.BaseSize;
             if (glyph.Value is >= 0 and < 256)
             {
                 latinIndex[glyph.Value] = i;
@@ -103,32 +126,9 @@ public sealed unsafe class FontCache : IDisposable
         string? chosen = Choose(Environment.GetEnvironmentVariable(FontVariable), AppContext.BaseDirectory, File.Exists, log);
         if (chosen != null)
         {
-            int[] codepoints = Codepoints();
-            var fonts = new Font[TierSizes.Length];
-            bool ok = true;
-            for (int i = 0; i < TierSizes.Length && ok; i++)
+            if (TryLoad(chosen, fallback: null, log, out _) is FontCache loaded)
             {
-                fonts[i] = Raylib.LoadFontEx(chosen, TierSizes[i], codepoints, codepoints.Length);
-                ok = fonts[i].GlyphCount == codepoints.Length && fonts[i].Texture.Id != 0;
-                if (ok)
-                {
-                    Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-                    DropGlyphImages(fonts[i]);
-                }
-            }
-
-            if (ok)
-            {
-                log.Info(LoadedMarker + chosen);
-                return new FontCache(fonts, ownsFonts: true, chosen);
-            }
-
-            foreach (Font font in fonts)
-            {
-                if (font.Texture.Id != 0)
-                {
-                    Raylib.UnloadFont(font);
-                }
+                return loaded;
             }
 
             log.Warning("Could not load the font " + chosen + "; using raylib's built-in font");
@@ -139,6 +139,58 @@ public sealed unsafe class FontCache : IDisposable
         }
 
         return new FontCache(new[] { Raylib.GetFontDefault() }, ownsFonts: false, "raylib built-in font");
+    }
+
+    /// <summary>
+    /// Loads the typeface file at <paramref name="path"/>, drawing the characters it lacks from
+    /// <paramref name="fallback"/>; null (with the reason) when it cannot be loaded. Needs an open window.
+    /// </summary>
+    public static FontCache? TryLoad(string path, FontCache? fallback, ILog log, out string? why)
+    {
+        FontFile? file = FontFile.TryRead(path, out why);
+        if (file == null && fallback != null)
+        {
+            return null;
+        }
+
+        // A file this cannot read is still offered to the library, which may know better, but only as the last resort.
+        int[] codepoints = file == null ? Codepoints() : Array.FindAll(Codepoints(), c => file.Has(c));
+        if (codepoints.Length == 0 || (file != null && !file.Has('?')))
+        {
+            why = "has none of the characters the game needs";
+            return null;
+        }
+
+        var fonts = new Font[TierSizes.Length];
+        bool ok = true;
+        for (int i = 0; i < TierSizes.Length && ok; i++)
+        {
+            fonts[i] = Raylib.LoadFontEx(path, TierSizes[i], codepoints, codepoints.Length);
+            ok = fonts[i].GlyphCount == codepoints.Length && fonts[i].Texture.Id != 0;
+            if (ok)
+            {
+                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                DropGlyphImages(fonts[i]);
+            }
+        }
+
+        if (ok)
+        {
+            why = null;
+            log.Info(LoadedMarker + path);
+            return new FontCache(fonts, ownsFonts: true, path, file, fallback);
+        }
+
+        foreach (Font font in fonts)
+        {
+            if (font.Texture.Id != 0)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        why = "could not be loaded by the window library";
+        return null;
     }
 
     /// <summary>
@@ -167,24 +219,29 @@ public sealed unsafe class FontCache : IDisposable
         return Array.Find(SystemFonts, f => exists(f));
     }
 
-    /// <summary>The glyph drawn for a codepoint; '?' for one the font lacks.</summary>
+    /// <summary>The glyph drawn for a codepoint: its own, else the fallback typeface's, else '?'.</summary>
     public int GlyphIndex(int codepoint)
     {
-        if (codepoint is >= 0 and < 256)
+        int own = OwnGlyph(codepoint);
+        if (own >= 0)
         {
-            int i = latinIndex[codepoint];
-            return i >= 0 ? i : fallbackIndex;
+            return own;
         }
 
-        return otherIndex.TryGetValue(codepoint, out int index) ? index : fallbackIndex;
+        int other = fallback?.OwnGlyph(codepoint) ?? -1;
+        return other >= 0 ? ownGlyphs + other : fallbackIndex;
     }
 
+    /// <summary>True when the glyph of <paramref name="glyphIndex"/> comes from the fallback typeface.</summary>
+    public bool IsBorrowed(int glyphIndex) => glyphIndex >= ownGlyphs;
+
     /// <summary>How far a glyph moves the pen, as a share of the font size.</summary>
-    public float Advance(int glyphIndex) => advances[glyphIndex];
+    public float Advance(int glyphIndex) => glyphIndex >= ownGlyphs ? fallback!.Advance(glyphIndex - ownGlyphs) : advances[glyphIndex];
 
     /// <summary>The rasterised size best suited to text of <paramref name="pixelSize"/> window pixels.</summary>
     public int PickTier(float pixelSize)
     {
+        pixelSize *= sizeScale;
         for (int i = 0; i < fonts.Length; i++)
         {
             if (fonts[i].BaseSize >= pixelSize * 0.85f)
@@ -199,8 +256,15 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Draws one glyph with its top-left (the line's top) at <paramref name="position"/>.</summary>
     public void DrawGlyph(int tier, int glyphIndex, Vector2 position, float size, Color color)
     {
+        if (glyphIndex >= ownGlyphs)
+        {
+            fallback!.DrawGlyph(Math.Min(tier, fallback.fonts.Length - 1), glyphIndex - ownGlyphs, position, size, color);
+            return;
+        }
+
         ref readonly Font font = ref fonts[tier];
-        float scale = size / font.BaseSize;
+        position.Y += baselineShift * size;
+        float scale = size * sizeScale / font.BaseSize;
         GlyphInfo glyph = font.Glyphs[glyphIndex];
         Rectangle rec = font.Recs[glyphIndex];
         float pad = font.GlyphPadding;
@@ -222,6 +286,16 @@ public sealed unsafe class FontCache : IDisposable
                 Raylib.UnloadFont(font);
             }
         }
+    }
+
+    private int OwnGlyph(int codepoint)
+    {
+        if (codepoint is >= 0 and < 256)
+        {
+            return latinIndex[codepoint];
+        }
+
+        return otherIndex.TryGetValue(codepoint, out int index) ? index : -1;
     }
 
     private static int[] Codepoints()

@@ -162,9 +162,10 @@ public sealed partial class SceneRenderer
 
         TextLayout layout = layouts.GetOrCreateValue(label);
         Vector2 size = label.Transform.Size;
-        if (!layout.Matches(label, size))
+        FontCache face = fonts.For(label.Font);
+        if (!layout.Matches(label, size, face))
         {
-            layout.Build(label, size, fonts);
+            layout.Build(label, size, face);
             layout.BuiltFrame = frame;
         }
 

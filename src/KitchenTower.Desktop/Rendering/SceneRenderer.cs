@@ -41,7 +41,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         new(1f, 1f), new(0f, 1.4142f), new(-1f, 1f), new(-1.4142f, 0f),
     };
 
-    private readonly FontCache fonts;
+    private readonly FontBook fonts;
     private readonly ShapePainter paint = new();
     private readonly ArtBook art = new();
     private readonly PictureBook pictures;
@@ -79,7 +79,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private Blend blend;
     private int frame;
 
-    public SceneRenderer(FontCache fonts)
+    public SceneRenderer(FontBook fonts)
     {
         bufferTextLookup = bufferTexts.GetAlternateLookup<ReadOnlySpan<char>>();
         this.fonts = fonts;
@@ -199,7 +199,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
                 drawn = layout.Generation == job.Version;
                 if (drawn)
                 {
-                    DrawGlyphs(job.Text, job.Anchor, fonts.PickTier(job.Text.GlyphSize * zoom), 1f);
+                    DrawGlyphs(job.Text, job.Anchor, layout.Fonts!.PickTier(job.Text.GlyphSize * zoom), 1f);
                 }
 
                 break;
@@ -621,7 +621,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         if (!DrawTextSprite(label, text, origin, covered, own.A / 255f, turned))
         {
             Use(Blend.Straight);
-            DrawGlyphs(text, origin, fonts.PickTier(glyphSize * box.Scale), own.A / 255f);
+            DrawGlyphs(text, origin, layout.Fonts!.PickTier(glyphSize * box.Scale), own.A / 255f);
         }
 
         EndRotation(turned);
@@ -657,7 +657,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             h,
             BitConverter.SingleToInt32Bits(text.OutlineWidth),
             shown,
-            HashCode.Combine(layout.Width, layout.Height, label.Align, label.VerticalAlign, label.WordWrap, lp, tp, text.Scale));
+            HashCode.Combine(HashCode.Combine(layout.Width, layout.Height, label.Align, label.VerticalAlign, label.WordWrap, lp, tp, text.Scale), layout.Fonts));
         if (!sprites.TryGet(key, out SpriteSlot slot))
         {
             if (settled && w <= SpriteAtlas.MaxSide && h <= SpriteAtlas.MaxSide)
@@ -719,6 +719,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private void DrawGlyphs(in TextLook text, Vector2 origin, int tier, float alpha)
     {
         TextLayout layout = text.Layout;
+        FontCache fonts = layout.Fonts!;
         Vector2 scale = text.Scale;
         if (text.OutlineWidth > 0f)
         {

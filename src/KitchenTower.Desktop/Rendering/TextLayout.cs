@@ -43,6 +43,9 @@ public sealed class TextLayout
     /// <summary>The renderer's frame number when this was last built.</summary>
     public int BuiltFrame { get; set; }
 
+    /// <summary>The typeface the glyphs are from.</summary>
+    public FontCache? Fonts { get; private set; }
+
     /// <summary>Glyphs to draw (spaces and line breaks are left out).</summary>
     public int GlyphCount { get; private set; }
 
@@ -63,9 +66,10 @@ public sealed class TextLayout
     /// <summary>The colour the text markup gave a glyph; null for the label's own colour.</summary>
     public Rgba? RunColor(int i) => runColors[glyphRuns[i]];
 
-    /// <summary>True when the layout still matches the label and its rectangle of <paramref name="size"/>.</summary>
-    public bool Matches(Label label, Vector2 size) =>
+    /// <summary>True when the layout still matches the label, its rectangle of <paramref name="size"/> and its typeface.</summary>
+    public bool Matches(Label label, Vector2 size, FontCache fonts) =>
         version == label.Version
+        && Fonts == fonts
         && fontSize == label.FontSize
         && box == size
         && wordWrap == label.WordWrap
@@ -77,7 +81,9 @@ public sealed class TextLayout
     public void Build(Label label, Vector2 size, FontCache fonts)
     {
         Generation++;
-        if (version != label.Version)
+
+        // Glyph numbers belong to a typeface, so another one reads the text again.
+        if (version != label.Version || Fonts != fonts)
         {
             if (label.FromBuffer)
             {
@@ -93,6 +99,7 @@ public sealed class TextLayout
         }
 
         version = label.Version;
+        Fonts = fonts;
         fontSize = label.FontSize;
         box = size;
         wordWrap = label.WordWrap;

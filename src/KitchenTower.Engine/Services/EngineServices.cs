@@ -13,4 +13,7 @@ public sealed record EngineServices(IClock Clock, IRandom Random, IPreferencesSt
 
     /// <summary>Opens web addresses (the store page); nothing opens unless the host sets one.</summary>
     public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
+
+    /// <summary>The typefaces the host draws by name; none unless the host has some.</summary>
+    public IFonts Fonts { get; init; } = NoFonts.Instance;
 }

@@ -18,6 +18,15 @@ public sealed class Image : Graphic
     /// <summary>Corner rounding of plain panels, in screen units.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>What the picture is drawn with; null for the plain drawing.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Counts <see cref="SetMaterialDirty"/> calls.</summary>
+    public int MaterialVersion { get; private set; }
+
+    /// <summary>Tells the renderer that the material (or its shader) changed.</summary>
+    public void SetMaterialDirty() => MaterialVersion++;
+
     private float fillAmount = 1f;
 }
 

@@ -104,6 +104,9 @@ public sealed class Label : Graphic
 
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>The typeface; null draws the host's default one.</summary>
+    public Font? Font { get; set; }
+
     public Rgba? OutlineColor { get; set; }
 
     public float OutlineWidth { get; set; } = 2f;

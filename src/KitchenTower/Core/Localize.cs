@@ -49,18 +49,22 @@ public static class Localize
         }
     }
 
-    /// <summary>The text of <paramref name="key"/>, or the empty text; an empty table is loaded first.</summary>
+    /// <summary>The text of <paramref name="key"/>, or the empty text; an empty table is loaded first. A given label also gets the shared font.</summary>
     public static string GetContentByKey(string key, Label? label = null)
     {
-        // The desktop draws every label in the game's one font, so there is no font to hand the label here.
-        _ = label;
         Dictionary<string, string> entries = dictionary;
         if (entries.Count == 0)
         {
             LoadLocalizeXML();
         }
 
-        return entries.TryGetValue(key, out string? text) ? text : string.Empty;
+        string text = entries.TryGetValue(key, out string? found) ? found : string.Empty;
+        if (label != null && i18n.GetTextFont() is Font font)
+        {
+            label.Font = font;
+        }
+
+        return text;
     }
 
     /// <summary>Sets the label's text to the text of <paramref name="key"/>.</summary>

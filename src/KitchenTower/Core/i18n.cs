@@ -26,15 +26,25 @@ public enum ColorType
 }
 
 /// <summary>
-/// Fills the label on its object from the localisation table by its tag when it is created. An empty tag
-/// leaves the text alone.
+/// Gives the label on its object the game's shared font and, when it has a tag, fills it from the
+/// localisation table when it is created. An empty tag only sets the font.
 /// </summary>
 public sealed class i18n : Component
 {
+    /// <summary>The name of the game's shared font.</summary>
+    public const string FontName = "Heebo";
+
     /// <summary>The key of the label's text; empty for none.</summary>
     public string m_tag = string.Empty;
 
+    /// <summary>A colour choice; nothing reads it.</summary>
     public ColorType m_colorType;
+
+    /// <summary>The language the label was written in; nothing reads it.</summary>
+    public SystemLanguage m_editor = SystemLanguage.English;
+
+    /// <summary>Nothing reads it.</summary>
+    public int m_arabicLineWrapping;
 
     /// <summary>The argument of the last refresh that had a key; nothing reads it.</summary>
     public object? param;
@@ -60,12 +70,55 @@ public sealed class i18n : Component
         (ColorType.COLOR_SLATE_1, 185, 193, 216),
     ];
 
+    private static Dictionary<ColorType, ColorValue>? m_colorDic;
+
     private Label? m_text;
 
-    /// <summary>Refreshes the label from the table; a failure is logged and leaves its text as it was.</summary>
+    /// <summary>The game's shared font, per running game; missing until the host has it.</summary>
+    public static Font? arabicFont
+    {
+        get => SceneState<SharedFont>.Get().font;
+        set => SceneState<SharedFont>.Get().font = value;
+    }
+
+    /// <summary>The shared font, loaded on first use; while the host has none it is looked for again on every call.</summary>
+    public static Font? GetTextFont()
+    {
+        arabicFont ??= Scene.Current?.Services.Fonts.Find(FontName);
+        return arabicFont;
+    }
+
+    /// <summary>The named colour table, made on first use.</summary>
+    public static IReadOnlyDictionary<ColorType, ColorValue> GetColorDic()
+    {
+        if (m_colorDic == null)
+        {
+            var table = new Dictionary<ColorType, ColorValue>(Colours.Length);
+            foreach ((ColorType type, byte r, byte g, byte b) in Colours)
+            {
+                table.Add(type, GetColor(r, g, b));
+            }
+
+            m_colorDic = table;
+        }
+
+        return m_colorDic;
+    }
+
+    /// <summary>Gives the label the shared font, then refreshes its text from the table; a failure is logged and leaves its text as it was.</summary>
     public void ChangeTextByFormat(object? obj)
     {
-        if (m_text == null || m_tag.Length == 0)
+        if (m_text == null)
+        {
+            return;
+        }
+
+        if (GetTextFont() is Font font)
+        {
+            m_text.Font = font;
+        }
+
+        if (m_tag.Length == 0)
         {
             return;
         }
@@ -82,18 +135,8 @@ public sealed class i18n : Component
     }
 
     /// <summary>The named colour, opaque.</summary>
-    public static ColorValue GetColor(ColorType colorType)
-    {
-        foreach ((ColorType type, byte r, byte g, byte b) in Colours)
-        {
-            if (type == colorType)
-            {
-                return GetColor(r, g, b);
-            }
-        }
-
-        return GetColor(255, 255, 255);
-    }
+    public static ColorValue GetColor(ColorType colorType) =>
+        GetColorDic().TryGetValue(colorType, out ColorValue colour) ? colour : GetColor(255, 255, 255);
 
     /// <summary>A colour from 0..255 components, opaque.</summary>
     public static ColorValue GetColor(float r, float g, float b) => new(r / 255f, g / 255f, b / 255f, 1f);
@@ -103,6 +146,17 @@ public sealed class i18n : Component
         m_text = GameObject.GetComponent<Label>();
         ChangeTextByFormat(null);
     }
+
+    private sealed class SharedFont
+    {
+        public Font? font;
+    }
+}
+
+/// <summary>The languages a label can be written in; the game ships English only.</summary>
+public enum SystemLanguage
+{
+    English,
 }
 
 /// <summary>Puts localisation tags on the builder's labels.</summary>
@@ -113,6 +167,23 @@ internal static class LabelTags
     {
         label.GameObject.AddComponent<i18n>().m_tag = tag;
         return label;
+    }
+
+    /// <summary>
+    /// Gives every label under <paramref name="root"/> that has no tag an empty one, so it draws in the
+    /// shared font as the tagged ones do.
+    /// </summary>
+    internal static void ShareFont(this GameObject root)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (Label label in labels)
+        {
+            if (label.GameObject.GetComponent<i18n>() == null)
+            {
+                label.GameObject.AddComponent<i18n>();
+            }
+        }
     }
 
     /// <summary>Tags the label at <paramref name="path"/> under <paramref name="parent"/> (a ribbon's title, a button's caption).</summary>

@@ -54,7 +54,7 @@ internal static class AchievementScreen
     }
 
     /// <summary>One goal: its diamonds on the left, description and progress bar in the middle, the claim button on the right.</summary>
-    private static ObjectTemplate RowTemplate(float width) => new("Row", row =>
+    private static ObjectTemplate RowTemplate(float width) => Kit.Template("Row", row =>
     {
         Scene scene = row.Scene;
         row.Transform.Pivot = Vector2.Zero;

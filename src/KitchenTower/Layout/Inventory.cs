@@ -45,7 +45,7 @@ internal static class Inventory
     }
 
     /// <summary>One owned kind: its icon, its duration over its count, and the use button.</summary>
-    private static ObjectTemplate SlotTemplate(float width) => new("Slot", slot =>
+    private static ObjectTemplate SlotTemplate(float width) => Kit.Template("Slot", slot =>
     {
         Scene scene = slot.Scene;
         slot.Transform.Pivot = Vector2.Zero;

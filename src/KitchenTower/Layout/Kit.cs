@@ -16,6 +16,13 @@ internal static class Kit
 {
     private static readonly Vector2 PointerSize = new(40, 48);
 
+    /// <summary>A template whose copies' labels all draw in the shared font, as the ones built with the scene do.</summary>
+    internal static ObjectTemplate Template(string name, Action<GameObject> fill) => new(name, obj =>
+    {
+        fill(obj);
+        obj.ShareFont();
+    });
+
     // Layers
 
     /// <summary>An object covering the whole screen (a root when <paramref name="parent"/> is null), for a screen's layers.</summary>

@@ -51,6 +51,7 @@ public static class LoadingScreen
         Label percent = Kit.Outlined(UiFactory.CreateLabel(scene, canvas, "Progress", new Vector2(0, barTop + 48f), new Vector2(screen.X, 50), string.Empty, 36f));
         Kit.Outlined(UiFactory.CreateLabel(scene, canvas, "Caption", new Vector2(0, barTop - 60f), new Vector2(screen.X, 40), string.Empty, 26f)).Localised("LoadingCaption");
 
+        canvas.ShareFont();
         Loading loading = canvas.AddComponent<Loading>();
         loading.asyncOperation = load;
         loading.loadingTime = loadingTime;

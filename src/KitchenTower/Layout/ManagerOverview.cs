@@ -70,7 +70,7 @@ internal static class ManagerOverview
     }
 
     /// <summary>One unit's row: its name and level over either its manager, skill, output and activate control, or a note that nobody runs it.</summary>
-    private static ObjectTemplate RowTemplate(float width) => new("OverviewRow", row =>
+    private static ObjectTemplate RowTemplate(float width) => Kit.Template("OverviewRow", row =>
     {
         Scene scene = row.Scene;
         row.Transform.Pivot = Vector2.Zero;

@@ -105,7 +105,7 @@ internal static class ManagerScreen
     }
 
     /// <summary>One manager card: portrait ringed in the grade's colour, grade, skill and its numbers, and the face of its controls.</summary>
-    private static ObjectTemplate ManagerCardTemplate(float width) => new("ManagerCard", card =>
+    private static ObjectTemplate ManagerCardTemplate(float width) => Kit.Template("ManagerCard", card =>
     {
         Scene scene = card.Scene;
         card.Transform.Pivot = Vector2.Zero;

@@ -84,6 +84,13 @@ public static class SceneBuilder
 
         // Last, so the dialog lies over every screen.
         MessageDialog.Build(scene);
+
+        // Every label draws in the shared font: those without a text of the table get an empty tag.
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].ShareFont();
+        }
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>

@@ -69,7 +69,7 @@ internal static class Tower
     }
 
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
-    internal static ObjectTemplate KitchenFloorTemplate(float width) => new("KitchenFloor", floor =>
+    internal static ObjectTemplate KitchenFloorTemplate(float width) => Kit.Template("KitchenFloor", floor =>
     {
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
@@ -107,7 +107,7 @@ internal static class Tower
         kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
     });
 
-    private static readonly ObjectTemplate CookTemplate = new("Cook", cook =>
+    private static readonly ObjectTemplate CookTemplate = Kit.Template("Cook", cook =>
     {
         cook.Transform.Size = FigureSize;
         cook.Transform.Pivot = FeetPivot;
@@ -115,7 +115,7 @@ internal static class Tower
         Figure(cook.Scene, cook, "Figure", "cook", Vector2.Zero, FigureSize, 1f);
     });
 
-    private static readonly ObjectTemplate WaiterTemplate = new("Waiter", waiter =>
+    private static readonly ObjectTemplate WaiterTemplate = Kit.Template("Waiter", waiter =>
     {
         Scene scene = waiter.Scene;
         waiter.Transform.Size = FigureSize;
@@ -131,7 +131,7 @@ internal static class Tower
         controller.cashText.GameObject.SetActive(false);
     });
 
-    private static readonly ObjectTemplate SaleLabelTemplate = new("SaleLabel", root =>
+    private static readonly ObjectTemplate SaleLabelTemplate = Kit.Template("SaleLabel", root =>
     {
         Scene scene = root.Scene;
         root.Transform.Size = Vector2.Zero;

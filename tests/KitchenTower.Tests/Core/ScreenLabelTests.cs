@@ -49,6 +49,11 @@ public sealed class ScreenLabelTests
             {
                 faults.Add(obj.Path + ": tag '" + tag.m_tag + "' on no label");
             }
+            else if (tag.m_tag.Length == 0)
+            {
+                // An empty tag only gives the label the shared font.
+                continue;
+            }
             else if (!table.TryGetValue(tag.m_tag, out string? text) || text.Length == 0)
             {
                 faults.Add(obj.Path + ": tag '" + tag.m_tag + "' has no text in the table");
@@ -59,7 +64,27 @@ public sealed class ScreenLabelTests
             }
         }
 
+        // Every label, a template's copies too, draws in the shared font once it is shown.
+        var labels = new List<Label>();
+        foreach (GameObject root in game.Scene.Roots)
+        {
+            root.GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        foreach (Label label in labels)
+        {
+            if (label.GameObject.GetComponent<i18n>() == null)
+            {
+                faults.Add(label.GameObject.Path + ": no tag, so not the shared font");
+            }
+            else if (label.GameObject.ActiveInHierarchy && label.Font?.Name != "Heebo")
+            {
+                faults.Add(label.GameObject.Path + ": shown in " + (label.Font?.Name ?? "the host's default font"));
+            }
+        }
+
         Assert.Empty(faults);
+        Assert.Contains(labels, l => l.GameObject.Path.Contains("/Waiter", StringComparison.Ordinal));
         // The walk reached the rows, the hidden popups and the dock.
         Assert.Contains(tags, t => t.m_tag == "AchievementClaim");
         Assert.Contains(tags, t => t.m_tag == "OverviewActivate");

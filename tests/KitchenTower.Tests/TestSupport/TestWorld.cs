@@ -23,6 +23,7 @@ public sealed class TestWorld
             Audio = audio ?? SilentAudio.Instance,
             Analytics = Analytics,
             UrlOpener = Urls,
+            Fonts = new NamedFonts("Heebo"),
         };
     }
 
