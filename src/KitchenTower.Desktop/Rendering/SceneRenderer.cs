@@ -68,10 +68,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private long drawnOver;
     private long redrawnPixels;
 
-    // Texts of settled labels that were written from a buffer, found again by their characters so the
-    // sprite key of a counter needs no new string a frame.
-    private readonly HashSet<string> bufferTexts = new(StringComparer.Ordinal);
-    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> bufferTextLookup;
+    private readonly SettledTexts bufferTexts = new(MaxBufferTexts);
     private Letterbox box;
 
     // Sprites are premultiplied; everything drawn directly is not; opaque rectangles need no blending at
@@ -81,7 +78,6 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
     public SceneRenderer(FontBook fonts)
     {
-        bufferTextLookup = bufferTexts.GetAlternateLookup<ReadOnlySpan<char>>();
         this.fonts = fonts;
         pictures = new PictureBook(paint, art);
         figures = new FigurePainter(paint, art);
@@ -96,6 +92,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         if (!Again)
         {
             frame++;
+            bufferTexts.BeginFrame();
             sprites.BeginFrame(this);
         }
 
@@ -695,24 +692,12 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             return label.Text;
         }
 
-        if (bufferTextLookup.TryGetValue(label.Chars, out string? known))
+        if (bufferTexts.TryFind(label.Chars, out string? known))
         {
             return known;
         }
 
-        if (!settled)
-        {
-            return null;
-        }
-
-        if (bufferTexts.Count >= MaxBufferTexts)
-        {
-            bufferTexts.Clear();
-        }
-
-        string text = label.Text;
-        bufferTexts.Add(text);
-        return text;
+        return settled ? bufferTexts.Settle(label.Chars, label, static l => l.Text) : null;
     }
 
     /// <summary>Draws the glyphs, outline first, with <paramref name="alpha"/> on every colour as the label's own alpha.</summary>

@@ -18,7 +18,7 @@ public sealed class SpriteAtlas : IDisposable
     public const int MaxSide = 1000;
 
     // As much room in all as four pages twice the side.
-    private const int MaxPages = 16;
+    public const int MaxPages = 16;
 
     /// <summary>Clear pixels around each sprite, so filtering at its edge never reads a neighbour.</summary>
     public const int Gutter = 1;
@@ -26,6 +26,7 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Page[] pages = new Page[MaxPages];
     private int pageCount;
     private int nextWipe;
+    private bool wipeWanted;
 
     /// <summary>How many times a full page was wiped, for the timing report.</summary>
     public int Wipes { get; private set; }
@@ -75,7 +76,7 @@ public sealed class SpriteAtlas : IDisposable
         Prepare(0);
     }
 
-    /// <summary>Finds room for a sprite of the given size; false when it is too big for any page.</summary>
+    /// <summary>Finds room for a sprite of the given size; false when it is too big for any page, or every page is full.</summary>
     public bool TryAllocate(int width, int height, out SpriteSlot slot)
     {
         slot = default;
@@ -93,25 +94,37 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
 
-        int target;
-        if (pageCount < MaxPages)
+        if (pageCount == MaxPages)
         {
-            target = pageCount;
-            pages[target] = new Page();
-            pageCount++;
-        }
-        else
-        {
-            // Every page is full: start the oldest one again. What was on it is baked anew when next seen.
-            target = nextWipe;
-            nextWipe = (nextWipe + 1) % MaxPages;
-            pages[target].Wipe();
-            Wipes++;
+            // Every page is full: the oldest one starts again, but only between frames (see WipeIfFull), so
+            // every sprite a frame finds stays there for the whole frame and for a second drawing of it.
+            wipeWanted = true;
+            return false;
         }
 
+        int target = pageCount;
+        pages[target] = new Page();
+        pageCount++;
         pages[target].TryPlace(width + (2 * Gutter), height + (2 * Gutter), out int px, out int py);
         slot = new SpriteSlot(target, pages[target].Generation, px + Gutter, py + Gutter, width, height);
         return true;
+    }
+
+    /// <summary>
+    /// Starts the oldest page again when a sprite found no room since the last call; what was on it is baked
+    /// anew when next seen. Call between frames, before anything of the next one is looked up.
+    /// </summary>
+    public void WipeIfFull()
+    {
+        if (!wipeWanted)
+        {
+            return;
+        }
+
+        wipeWanted = false;
+        pages[nextWipe].Wipe();
+        nextWipe = (nextWipe + 1) % MaxPages;
+        Wipes++;
     }
 
     public void Dispose()

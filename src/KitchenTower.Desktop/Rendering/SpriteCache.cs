@@ -153,6 +153,8 @@ public sealed class SpriteCache : IDisposable
             Bake(artist);
         }
 
+        atlas.WipeIfFull();
+
         if (baked.Count > EntryLimit)
         {
             ForgetStale();
