@@ -77,9 +77,9 @@ public static class SceneBuilder
         DailyGift.Build(scene, configuration);
         OfflineEarnings.Build(scene, configuration);
         SpinDial.Build(scene, configuration);
-        Layout.Shop.Build(scene, configuration);
+        ShopManager shopScreen = Layout.Shop.Build(scene, configuration);
         Layout.Inventory.Build(scene);
-        Surveys.Build(scene, ads);
+        Layout.Shop.ConnectSurveys(shopScreen, Surveys.Build(scene, ads));
         Offerwall.Build(scene, ads);
 
         // Last, so the dialog lies over every screen.

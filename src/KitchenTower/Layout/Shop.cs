@@ -64,8 +64,9 @@ internal static class Shop
         Kit.ButtonText(scene, mine.GameObject, "Caption", new Vector2(36, 0), new Vector2(120, 40), 20f).Localised("ShopMyItems");
         shop.boostProduct = Boosts(scene, content, width, shop, scene.Services.Log, goods.boosts ?? []);
         GameObject freeHeader = Header(scene, content, "FreeHeader", width, "ShopFreeHeading");
-        Row(scene, content, "Survey", width, ArtNames.Survey, string.Empty, string.Empty, ArtNames.ButtonGreen, string.Empty, null, shop.TakeSurvey)
-            .Localised("ShopSurveyTitle", "ShopSurveyText", "ShopSurveyButton");
+        Entry survey = Row(scene, content, "Survey", width, ArtNames.Survey, string.Empty, string.Empty, ArtNames.ButtonGreen, string.Empty, null, shop.TakeSurvey);
+        survey.Localised("ShopSurveyTitle", "ShopSurveyText", "ShopSurveyButton");
+        shop.surveyNotes = [.. shop.surveyNotes, SurveyNote(scene, survey)];
         Row(scene, content, "Offers", width, ArtNames.Offerwall, string.Empty, string.Empty, ArtNames.ButtonOrange, string.Empty, null, shop.ShowOfferWall)
             .Localised("ShopOffersTitle", "ShopOffersText", "ShopOffersButton");
 
@@ -154,6 +155,7 @@ internal static class Shop
             else
             {
                 surveyCounter = counter;
+                shop.surveyNotes = [.. shop.surveyNotes, SurveyNote(scene, row)];
             }
 
             packs.Add(new PackProduct { id = id, target = row.Root });
@@ -214,6 +216,27 @@ internal static class Shop
         }
 
         return products.ToArray();
+    }
+
+    /// <summary>Connects the shop's survey lines to the survey service, which is made after the shop.</summary>
+    internal static void ConnectSurveys(ShopManager shop, Services.SurveyDesk desk)
+    {
+        foreach (SurveyNote note in shop.surveyNotes)
+        {
+            note.desk = desk;
+        }
+    }
+
+    /// <summary>A line under an entry's text that says when the next survey comes; the text above keeps one line.</summary>
+    private static SurveyNote SurveyNote(Scene scene, Entry row)
+    {
+        Transform text = row.Text.Transform;
+        text.Size = new Vector2(text.Size.X, 24f);
+        Label line = UiFactory.CreateLabel(scene, row.Root, "NextSurvey", new Vector2(text.LocalPosition.X, text.LocalPosition.Y + 26f), new Vector2(text.Size.X, 22f), string.Empty, 18f, TextAlign.Left);
+        line.Color = Palette.Brick;
+        SurveyNote note = line.GameObject.AddComponent<SurveyNote>();
+        note.label = line;
+        return note;
     }
 
     /// <summary>One entry: icon, a title over a line of text, and a button with an optional icon before its caption.</summary>

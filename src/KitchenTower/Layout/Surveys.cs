@@ -11,10 +11,10 @@ namespace KitchenTower.Layout;
 internal static class Surveys
 {
     /// <summary>Connects a <see cref="SurveyDesk"/> to <paramref name="ads"/> and places its panel, hidden until a survey opens.</summary>
-    internal static void Build(Scene scene, AdsControl ads)
+    internal static SurveyDesk Build(Scene scene, AdsControl ads)
     {
         Vector2 screen = scene.ScreenSize;
-        var desk = new SurveyDesk();
+        var desk = new SurveyDesk(scene.Services.Clock, scene.Services.Preferences, ads.surveySettings.intervalHours, scene.Services.Log);
         ads.surveyService = desk;
 
         GameObject root = Kit.ScreenLayer(scene, null, "Surveys");
@@ -47,5 +47,6 @@ internal static class Surveys
         panel.question = question;
         panel.progress = progress;
         panel.answers = answers;
+        return desk;
     }
 }

@@ -41,6 +41,9 @@ public sealed class ShopManager : Component
 
     internal Label? freeSurveyText;
 
+    /// <summary>The lines under the survey entries that say when the next survey comes.</summary>
+    internal SurveyNote[] surveyNotes = [];
+
     private static KeyValueStore Store => KeyValueStore.getInstance();
 
     private static List<string> Owned => DataManager.Instance.database.nonConsume;

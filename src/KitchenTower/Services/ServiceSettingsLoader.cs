@@ -173,6 +173,13 @@ public static class ServiceSettingsLoader
             surveys.email = "";
         }
 
+        // Up to four weeks: the surveys are meant to be far apart, not gone.
+        if (!double.IsFinite(surveys.intervalHours) || surveys.intervalHours <= 0 || surveys.intervalHours > 672)
+        {
+            log.Warning("surveys.intervalHours is not a number of hours above 0 and up to 672; using " + SurveyDesk.DefaultIntervalHours.ToString(CultureInfo.InvariantCulture) + " h");
+            surveys.intervalHours = SurveyDesk.DefaultIntervalHours;
+        }
+
         return surveys;
     }
 

@@ -58,13 +58,13 @@ public sealed class SurveyPanel : Component, IFrameUpdate
             shownQuestion = -1;
         }
 
-        if (!open || desk!.QuestionIndex == shownQuestion)
+        if (!open || desk!.QuestionIndex == shownQuestion || desk.Current is not { } survey)
         {
             return;
         }
 
         shownQuestion = desk.QuestionIndex;
-        (string text, string[] choices) = SurveyDesk.Questions[shownQuestion];
+        (string text, string[] choices) = survey.Questions[shownQuestion];
         if (question != null)
         {
             TextSetter.ToText(question, text);
@@ -72,7 +72,7 @@ public sealed class SurveyPanel : Component, IFrameUpdate
 
         if (progress != null)
         {
-            TextSetter.ToText(progress, "Question " + (shownQuestion + 1) + " of " + SurveyDesk.Questions.Length);
+            TextSetter.ToText(progress, survey.Title + ": question " + (shownQuestion + 1) + " of " + survey.Questions.Length);
         }
 
         for (int i = 0; i < answers.Length && i < choices.Length; i++)

@@ -8,6 +8,9 @@ public sealed class SurveySettings
 
     /// <summary>The placeholder e-mail among the fixed user attributes; the same on every device.</summary>
     public string email = "";
+
+    /// <summary>Hours from a completed survey until the service has the next one.</summary>
+    public double intervalHours = SurveyDesk.DefaultIntervalHours;
 }
 
 /// <summary>Where the game's page in the application store lives.</summary>

@@ -35,8 +35,10 @@ public sealed class SurveyTests
         game.Click(ShopTests.Goods + "/Survey/BuyButton");
         Assert.True(game.Find(Panel).ActiveSelf);
         game.Run(1); // the box pops in
-        Assert.Equal(SurveyDesk.Questions[0].Question, game.Text(Panel + "/Box/Content/Question"));
-        for (int i = 0; i < SurveyDesk.Questions.Length; i++)
+        SurveyDesk.Survey first = Desk.Current!;
+        Assert.Equal(first.Questions[0].Question, game.Text(Panel + "/Box/Content/Question"));
+        Assert.Equal(first.Title + ": question 1 of 3", game.Text(Panel + "/Box/Content/Progress"));
+        for (int i = 0; i < first.Questions.Length; i++)
         {
             Assert.Equal(diamonds, game.Database.diamond);
             game.Click(Panel + "/Box/Content/Answer" + (i % 3));
@@ -49,10 +51,133 @@ public sealed class SurveyTests
             [TrackingNames.Events.SurveyReceived, TrackingNames.Events.SurveyOpened, TrackingNames.Events.SurveyCompleted],
             game.World.Analytics.Names());
 
-        // The service starts again and the next survey comes later.
+        // The service starts again, and the next survey, another one, comes hours later.
         game.Run(SurveyDesk.ReceiveSeconds);
+        Assert.False(Ads.IsSurveyReady());
+        game.World.Clock.Advance(TimeSpan.FromHours(SurveyDesk.DefaultIntervalHours));
+        game.Step();
         Assert.True(Ads.IsSurveyReady());
+        Assert.NotEqual(first.Title, Desk.Current!.Title);
         Assert.Equal(diamonds + AdsControl.SurveyDiamonds, game.Database.diamond);
+    }
+
+    [Fact]
+    public void Each_survey_of_the_list_comes_once_hours_apart_and_then_no_more_come()
+    {
+        var titles = new HashSet<string>();
+        var questions = new HashSet<string>();
+        int diamonds = game.Database.diamond;
+        game.Run(SurveyDesk.ReceiveSeconds);
+        for (int i = 0; i < SurveyDesk.Surveys.Length; i++)
+        {
+            Assert.True(Ads.IsSurveyReady(), "survey " + i);
+            SurveyDesk.Survey survey = Desk.Current!;
+            Assert.True(titles.Add(survey.Title), survey.Title);
+            Assert.All(survey.Questions, q => Assert.True(questions.Add(q.Question), q.Question));
+            Ads.ShowSurvey(0, null);
+            AnswerAll();
+
+            // Not a minute before the interval is over.
+            game.World.Clock.Advance(TimeSpan.FromHours(SurveyDesk.DefaultIntervalHours) - TimeSpan.FromMinutes(1));
+            game.Step();
+            Assert.False(Ads.IsSurveyReady());
+            game.World.Clock.Advance(TimeSpan.FromMinutes(1));
+            game.Step();
+        }
+
+        Assert.True(Desk.AllTaken);
+        game.World.Clock.Advance(TimeSpan.FromDays(365));
+        game.Run(SurveyDesk.ReceiveSeconds);
+        Assert.False(Ads.IsSurveyReady());
+        Assert.Equal(diamonds + (SurveyDesk.Surveys.Length * AdsControl.SurveyDiamonds), game.Database.diamond);
+        Assert.Equal(SurveyDesk.Surveys.Length, game.World.Analytics.Names().Count(n => n == TrackingNames.Events.SurveyCompleted));
+    }
+
+    [Fact]
+    public void A_restart_neither_repeats_a_survey_nor_brings_the_next_one_sooner()
+    {
+        var world = new TestWorld();
+        var first = new TestGame(world);
+        first.Run(SurveyDesk.ReceiveSeconds);
+        var desk = (SurveyDesk)AdsControl.Instance!.surveyService;
+        string taken = desk.Current!.Title;
+        desk.Show();
+        AnswerAll(desk);
+        first.Loop.Quit();
+
+        var second = new TestGame(world);
+        second.Run(SurveyDesk.ReceiveSeconds * 4);
+        Assert.False(AdsControl.Instance!.IsSurveyReady());
+
+        world.Clock.Advance(TimeSpan.FromHours(SurveyDesk.DefaultIntervalHours));
+        second.Step();
+        desk = (SurveyDesk)AdsControl.Instance!.surveyService;
+        Assert.True(AdsControl.Instance!.IsSurveyReady());
+        Assert.Equal(1, desk.Taken);
+        Assert.NotEqual(taken, desk.Current!.Title);
+    }
+
+    [Theory]
+    [InlineData("not a time", true)]
+    [InlineData("2026-03-14T09:30:00", true)] // no zone: not the form the desk writes
+    [InlineData("2099-01-01T00:00:00.0000000Z", false)] // far ahead: the clock was set back
+    public void A_saved_time_that_does_not_read_or_lies_too_far_ahead_waits_one_interval_from_now(string saved, bool warned)
+    {
+        var world = new TestWorld();
+        world.Preferences.SetString(SurveyDesk.NextKey, saved);
+        var desk = new SurveyDesk(world.Clock, world.Preferences, 2.0, world.Log);
+        desk.Initialize("key", SurveyParameters.ForGame("a@b.example"));
+
+        Assert.Equal(2 * 3600, desk.SecondsToNext);
+        Assert.Equal(warned, world.Log.Has(LogLevel.Warning, "the time of the next survey does not read"));
+        world.Clock.Advance(TimeSpan.FromHours(2));
+        desk.Tick();
+        Assert.True(desk.IsReady);
+    }
+
+    [Fact]
+    public void The_shop_says_when_the_next_survey_comes_and_when_none_is_left()
+    {
+        const string note = ShopTests.Goods + "/Survey/NextSurvey";
+        const string packNote = ShopTests.Goods + "/Pack1/NextSurvey";
+        ShopTests.Open(game, "FreeTab");
+        Assert.Equal(SurveyNote.NextPrefix + "30s", game.Text(note));
+        game.Run(SurveyDesk.ReceiveSeconds);
+        Assert.Equal(("", ""), (game.Text(note), game.Text(packNote)));
+
+        game.Click(ShopTests.Goods + "/Survey/BuyButton");
+        AnswerAll();
+        game.Step();
+        Assert.Equal(SurveyNote.NextPrefix + "4h", game.Text(note));
+        game.World.Clock.Advance(TimeSpan.FromMinutes(61));
+        game.Step();
+        Assert.Equal(SurveyNote.NextPrefix + "2h59m", game.Text(note));
+        Assert.Equal(game.Text(note), game.Text(packNote));
+
+        KitchenTower.Engine.Rect line = game.Find(note).Transform.WorldRect;
+        Assert.Equal(line, line.Intersect(game.Find(ShopTests.Goods + "/Survey").Transform.WorldRect));
+        Assert.False(line.Overlaps(game.Find(ShopTests.Goods + "/Survey/Text").Transform.WorldRect));
+
+        game.World.Preferences.SetInt(SurveyDesk.TakenKey, SurveyDesk.Surveys.Length);
+        Ads.UseSurveyService(Desk);
+        game.Step();
+        Assert.Equal(SurveyNote.AllTakenText, game.Text(note));
+    }
+
+    [Theory]
+    [InlineData("6", 6.0, false)]
+    [InlineData("0.5", 0.5, false)]
+    [InlineData("0", SurveyDesk.DefaultIntervalHours, true)]
+    [InlineData("-3", SurveyDesk.DefaultIntervalHours, true)]
+    [InlineData("1000", SurveyDesk.DefaultIntervalHours, true)]
+    public void The_hours_between_surveys_are_a_setting_with_a_safe_default(string hours, double read, bool warned)
+    {
+        var log = new MemoryLog();
+
+        SurveySettings surveys = ServiceSettingsLoader.Parse("{\"surveys\": {\"apiKey\": \"3f9c2a71-8d4e-4b6a-9c15-e07b52d1a8f3\", \"email\": \"a@b.example\", \"intervalHours\": " + hours + "}}", log).surveys;
+
+        Assert.Equal(read, surveys.intervalHours);
+        Assert.Equal(warned, log.Has(LogLevel.Warning, "surveys.intervalHours"));
     }
 
     [Theory]
@@ -282,7 +407,7 @@ public sealed class SurveyTests
     public void Without_a_key_no_survey_ever_comes()
     {
         Ads.surveySettings = new SurveySettings();
-        Ads.UseSurveyService(new SurveyDesk());
+        Ads.UseSurveyService(new SurveyDesk(game.World.Clock, game.World.Preferences));
 
         game.Run(SurveyDesk.ReceiveSeconds * 3);
 
@@ -293,7 +418,7 @@ public sealed class SurveyTests
 
     private static void AnswerAll(SurveyDesk desk)
     {
-        for (int i = 0; i < SurveyDesk.Questions.Length; i++)
+        for (int i = desk.Current!.Questions.Length; i > 0; i--)
         {
             desk.Answer();
         }
