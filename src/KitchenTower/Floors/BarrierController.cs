@@ -5,9 +5,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
-using KitchenTower.Managers;
-using KitchenTower.Rewards;
-using KitchenTower.Services;
 
 namespace KitchenTower.Floors;
 
@@ -16,85 +13,8 @@ namespace KitchenTower.Floors;
 /// few floors a barrier stands instead, which the player pays to start, waits out (also while the game is
 /// closed), shortens by videos or ends at once with diamonds, and then taps away.
 /// </summary>
-public sealed class BarrierController : Component
+public sealed partial class BarrierController : Component
 {
-    /// <summary>The two panels and the button looks they share.</summary>
-    public sealed class General
-    {
-        /// <summary>The floor-purchase panel.</summary>
-        internal GameObject? barrierEnabled;
-
-        /// <summary>The barrier panel.</summary>
-        internal GameObject? barrierDisable;
-
-        /// <summary>Picture of a button the wallet can pay.</summary>
-        internal string buttonEnableSprite = "button_green";
-
-        /// <summary>Picture of a button the wallet cannot pay; it stays clickable.</summary>
-        internal string buttonDisableSprite = "button_green_disabled";
-    }
-
-    /// <summary>The floor-purchase panel.</summary>
-    public sealed class Enable
-    {
-        internal Image? unlockCashButton;
-        internal Label? kitchenPriceCashText;
-        internal Label? kitchenPriceDiamondText;
-        internal GameObject? unlockButtonDiamond;
-    }
-
-    /// <summary>The barrier before its countdown is paid for.</summary>
-    public sealed class Locked
-    {
-        internal Label? processTimeText;
-        internal Label? barrierPriceText;
-        internal Image? unlockButtonImage;
-        internal GameObject? lockedContent;
-    }
-
-    /// <summary>The barrier while its countdown runs.</summary>
-    public sealed class Process
-    {
-        internal Label? diamondText;
-        internal Label? remainingText;
-        internal Label? reduceTimeText;
-        internal Image? processFillBar;
-        internal GameObject? processContent;
-    }
-
-    internal General general = new();
-    internal Enable enable = new();
-    internal Locked locked = new();
-    internal Process process = new();
-    internal Rating? rating;
-
-    /// <summary>The finished barrier, shown until the player taps it.</summary>
-    internal GameObject? unlocked;
-
-    internal Configuration? config;
-
-    /// <summary>The hint of the first tutorial step: buy the first floor.</summary>
-    internal GameObject? tutorial_1;
-
-    internal ShopManager? shopManager;
-
-    /// <summary>True while the countdown routine runs.</summary>
-    public bool processRunning;
-
-    /// <summary>Index of the restaurant this panel serves, taken at initialisation.</summary>
-    public int targetRestaurant;
-
-    /// <summary>The current restaurant's saved barrier record; null until initialised.</summary>
-    public BarrierData? barrierData;
-
-    // Handed over by the scene builder.
-    internal GameManager? game;
-    internal DataManager? dataManager;
-    internal ManagerPopup? managerPopup;
-    internal AdsControl? ads;
-    internal Notification? notification;
-    internal SoundManager? sound;
-
     private RoutineHandle? processing;
     private Wait waiting;
     private BarrierRules? rules;
@@ -209,101 +129,6 @@ public sealed class BarrierController : Component
         Set(enable.kitchenPriceDiamondText, Number(rules.DiamondFloorPrice(FloorCount, idleCash)));
     }
 
-    /// <summary>The purchase panel's cash button: buys the next floor, or offers coins for a video when the cash is short.</summary>
-    public void UnlockKitchenWithCoin()
-    {
-        if (rules == null || !IsBuying)
-        {
-            return;
-        }
-
-        // Paid before the floor is added: the new floor's own price must not be the one taken.
-        if (!Game.TrySpend(rules.FloorPrice(FloorCount)))
-        {
-            managerPopup?.ShowEarnCoinView(true);
-            return;
-        }
-
-        Game.UnlockKitchen();
-        Tutorial.Finish(TutorialStep.BuyFloor, tutorial_1);
-
-        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.UNLOCK_MINESHAFT, 1);
-    }
-
-    /// <summary>The purchase panel's diamond button: asks before buying the next floor for diamonds.</summary>
-    public void UnlockKitchenWithDiamond()
-    {
-        if (rules == null || !IsBuying)
-        {
-            return;
-        }
-
-        int floor = FloorCount;
-        int price = rules.DiamondFloorPrice(floor, IdleCash);
-        if (!Game.CanSpendDiamonds(price))
-        {
-            NotEnoughDiamond();
-            return;
-        }
-
-        notification?.Confirm(() => BuyFloorWithDiamond(floor, price), NotificationText.UnlockKitchen(price));
-    }
-
-    /// <summary>The locked barrier's button: pays the cash and starts the countdown; nothing when the cash is short.</summary>
-    public void StartProcess()
-    {
-        if (rules == null || !rules.CanStart(FloorCount))
-        {
-            return;
-        }
-
-        if (!Game.TrySpend(rules.BarrierPrice(FloorCount)))
-        {
-            return;
-        }
-
-        rules.Start(FloorCount);
-        Refresh();
-    }
-
-    /// <summary>The countdown's video button: a watched video takes time off the countdown.</summary>
-    public void ReduceProcess()
-    {
-        if (!IsCountingDown)
-        {
-            return;
-        }
-
-        if (ads != null && ads.GetRewardAvailable())
-        {
-            int barrierAt = Rules.Data.nextBarrierFloor;
-            ads.PlayDelegateRewardVideo(rewarded => OnReduceVideo(rewarded, barrierAt));
-            return;
-        }
-
-        Warn(NotificationText.NoVideo);
-    }
-
-    /// <summary>The countdown's diamond button: asks before ending the countdown at once for the diamond price of what is left.</summary>
-    public void UnlockBarrierWithDiamond()
-    {
-        if (!IsCountingDown)
-        {
-            return;
-        }
-
-        BarrierData data = Rules.Data;
-        int price = BarrierRules.DiamondPrice(Rules.RowAt(FloorCount), data.unlockRemaining);
-        if (!Game.CanSpendDiamonds(price))
-        {
-            NotEnoughDiamond();
-            return;
-        }
-
-        int barrierAt = data.nextBarrierFloor;
-        notification?.Confirm(() => FinishWithDiamond(barrierAt, price), NotificationText.RemoveBarrier(price));
-    }
-
     /// <summary>Ends the countdown: the next barrier moves one step up and the finished barrier shows.</summary>
     public void ProcessDone()
     {
@@ -414,76 +239,6 @@ public sealed class BarrierController : Component
             // However the routine ends, a later refresh may start a new one.
             processRunning = false;
         }
-    }
-
-    private void OnReduceVideo(bool rewarded, int barrierAt)
-    {
-        if (!rewarded)
-        {
-            return;
-        }
-
-        Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.ReduceBarrierProcess);
-
-        // The countdown may have ended while the video played; then there is nothing left to shorten.
-        if (!IsCountingDown || Rules.Data.nextBarrierFloor != barrierAt)
-        {
-            return;
-        }
-
-        bool done = Rules.Reduce(FloorCount);
-        Set(process.remainingText, TimeFormat.Convert(Rules.Data.unlockRemaining));
-        if (done)
-        {
-            ProcessDone();
-        }
-    }
-
-    private void FinishWithDiamond(int barrierAt, int price)
-    {
-        // The countdown may have ended while the box was open: then the diamonds stay in the wallet.
-        if (!IsCountingDown || Rules.Data.nextBarrierFloor != barrierAt)
-        {
-            return;
-        }
-
-        if (!Game.TrySpendDiamonds(price))
-        {
-            NotEnoughDiamond();
-            return;
-        }
-
-        ProcessDone();
-    }
-
-    private void BuyFloorWithDiamond(int floor, int price)
-    {
-        // Only the floor that was asked about, and only while it is still on offer.
-        if (rules == null || !IsBuying || FloorCount != floor)
-        {
-            return;
-        }
-
-        if (!Game.TrySpendDiamonds(price))
-        {
-            NotEnoughDiamond();
-            return;
-        }
-
-        Game.UnlockKitchen();
-        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.UNLOCK_BLOCK, 1);
-    }
-
-    private void NotEnoughDiamond()
-    {
-        Warn(NotificationText.NotEnoughDiamond);
-        shopManager?.ShowPopup(true);
-    }
-
-    private void Warn(string text)
-    {
-        notification?.Warning(text);
-        sound?.Play("Notification");
     }
 
     private void ShowPurchase(int n)
