@@ -38,8 +38,8 @@ public sealed class OfflinePopup : Component
     private Configuration Config => config ?? throw new InvalidOperationException("The offline popup was placed without its balance configuration.");
 
     /// <summary>
-    /// The offer for <paramref name="secondsAway"/>: the idle income of that time, capped, times the offline
-    /// pack, the item boosts (added up, 1 with none) and the advert boost; unrounded. 0 below the shortest
+    /// The offer for <paramref name="secondsAway"/>: the idle income of that time, capped, times the income
+    /// multiplier with the offline pack in place of the online one; unrounded. 0 below the shortest
     /// absence that pays, so a clock set back offers nothing.
     /// </summary>
     public static double Offer(int secondsAway, double idleCash, Configuration config, IReadOnlyList<string> nonConsume, BoostData boost)
@@ -55,10 +55,8 @@ public sealed class OfflinePopup : Component
             t = config.general.maxOfflineTime;
         }
 
-        int pack = nonConsume.Contains(BoostRules.OfflinePack) ? config.boost.offlineBoostEffective : 1;
-        int items = BoostRules.ItemFactor(boost.boosts);
-        int advert = boost.boostRemaining != 0 ? config.boost.boostIncomeEffective : 1;
-        return idleCash * t * pack * items * advert;
+        bool pack = nonConsume.Contains(BoostRules.OfflinePack);
+        return BoostRules.Income(pack, config.boost.offlineBoostEffective, boost, config.boost.boostIncomeEffective).Apply(idleCash * t);
     }
 
     /// <summary>Works out the offer for the time since the last save and opens the popup when there is one.</summary>

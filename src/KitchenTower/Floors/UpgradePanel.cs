@@ -239,7 +239,7 @@ public sealed class UpgradePanel
         double price = Formulas.GetUpgradePrice(level, s, unit.UpgradeCostReduced, unit.Location, unit.Floor);
         TextSetter.ToText(levelNumber, "Level Up x" + Number(s));
         TextSetter.ToText(upgradePrice, MoneyFormat.Convert(price));
-        bool usable = Game.database.cash >= price && level + s <= Formulas.GetMaxLevel(unit.Location);
+        bool usable = Game.CanSpend(price) && level + s <= Formulas.GetMaxLevel(unit.Location);
         upgradeButton.Picture = usable ? enableSprite : disableSprite;
         nextLevelFill.FillAmount = noFurtherBoost ? 1f : Progress(level + s, last, next);
 

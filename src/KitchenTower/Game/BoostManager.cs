@@ -90,12 +90,11 @@ public sealed class BoostManager : Component
         BoostData data = Data;
         ShowItemSlots(data.boosts);
 
-        int pack = HasOnlinePack ? Config.onlineBoostEffective : 1;
-        int advert = data.boostRemaining >= 1 ? Config.boostIncomeEffective : 1;
+        IncomeMultiplier income = BoostRules.Income(HasOnlinePack, Config.onlineBoostEffective, data, Config.boostIncomeEffective);
         Show(boostBorder?.GameObject, data.boostRemaining >= 1);
         Show(boostVFX, data.boostRemaining > 0);
 
-        totalEffective = BoostRules.Multiplier(pack, data.boosts, advert);
+        totalEffective = income.Total;
         Show(mainScreenEffective?.GameObject.Parent, totalEffective > 1);
         string effective = "x" + Number(totalEffective);
         SetText(inventoryEffective, effective);

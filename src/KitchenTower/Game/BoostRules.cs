@@ -25,7 +25,15 @@ public static class BoostRules
 
     /// <summary>The income multiplier: pack × items × advert, whole numbers.</summary>
     public static int Multiplier(int packFactor, IReadOnlyList<Boost> boosts, int advertFactor) =>
-        packFactor * ItemFactor(boosts) * advertFactor;
+        new IncomeMultiplier(packFactor, ItemFactor(boosts), advertFactor).Total;
+
+    /// <summary>
+    /// The multiplier's three factors for a restaurant's boost record: the pack's when it is owned, the items,
+    /// and the advert boost's while at least a second of it is left. The sales use it with the online pack,
+    /// the offline earnings with the offline pack.
+    /// </summary>
+    public static IncomeMultiplier Income(bool packOwned, int packEffective, BoostData data, int advertEffective) =>
+        new(packOwned ? packEffective : 1, ItemFactor(data.boosts), data.boostRemaining >= 1 ? advertEffective : 1);
 
     /// <summary>
     /// Adds an item boost: a running one of the same multiplier gains its seconds (keeping its own length),
@@ -96,4 +104,14 @@ public static class BoostRules
 
         return total;
     }
+}
+
+/// <summary>The income multiplier as its three whole-number factors.</summary>
+public readonly record struct IncomeMultiplier(int Pack, int Items, int Advert)
+{
+    /// <summary>The multiplier itself: pack × items × advert.</summary>
+    public int Total => Pack * Items * Advert;
+
+    /// <summary><paramref name="amount"/> times the factors, in double precision and in that order, not rounded.</summary>
+    public double Apply(double amount) => amount * Pack * Items * Advert;
 }

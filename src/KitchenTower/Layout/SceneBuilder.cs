@@ -7,6 +7,7 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Layout;
+using KitchenTower.Managers;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
 
@@ -39,7 +40,7 @@ public static class SceneBuilder
         data.configuration = configuration;
         PlayerSession.Register(data);
         data.startupLoaders.Add(Localize.LoadLocalizeXML);
-        BuildSound(scene);
+        SoundManager sound = BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         AdsControl ads = SponsorBreak.Build(scene);
@@ -68,7 +69,7 @@ public static class SceneBuilder
         game.barrier = tower.Barrier;
         game.boostManager = BoostPopup.Build(scene, configuration);
 
-        ManagerScreen.Build(scene, configuration);
+        ManagerPopup managers = ManagerScreen.Build(scene, configuration);
         AchievementScreen.Build(scene);
         CoinBurst.Build(scene, configuration);
         ManagerOverview.Build(scene);
@@ -83,7 +84,15 @@ public static class SceneBuilder
         Offerwall.Build(scene, ads);
 
         // Last, so the dialog lies over every screen.
-        MessageDialog.Build(scene);
+        Notification dialog = MessageDialog.Build(scene);
+
+        BarrierController barrier = tower.Barrier;
+        barrier.game = game;
+        barrier.dataManager = data;
+        barrier.managerPopup = managers;
+        barrier.ads = ads;
+        barrier.notification = dialog;
+        barrier.sound = sound;
 
         // Every label draws in the shared font: those without a text of the table get an empty tag.
         IReadOnlyList<GameObject> roots = scene.Roots;
@@ -94,11 +103,12 @@ public static class SceneBuilder
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>
-    private static void BuildSound(Scene scene)
+    private static SoundManager BuildSound(Scene scene)
     {
         SoundManager sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.soundtrack = SoundBank.CreateSoundtrack();
         sound.musicSource.clip = SoundBank.Music;
         sound.musicSource.volume = 0.45f;
+        return sound;
     }
 }

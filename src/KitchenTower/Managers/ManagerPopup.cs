@@ -247,7 +247,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     public void OnCashChange(double cash)
     {
         double price = OpenUnit is OpenUnit unit ? Roster.HirePrice(unit.Location) : 0;
-        ShowPrice(price, price <= cash);
+        ShowPrice(price, Wallet.CanPay(cash, price));
     }
 
     /// <summary>Shows or hides the offer of cash for a rewarded video, with the banner.</summary>
@@ -463,7 +463,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         }
 
         double price = Roster.HirePrice(unit.Location);
-        ShowPrice(price, DataManager.Instance.database.cash >= price);
+        ShowPrice(price, Wallet.CanPay(DataManager.Instance.database.cash, price));
         SoundManager.Instance.Play("Popup");
         ScreenOrder.BringToFront(GameObject);
         targetPopup?.SetActive(true);

@@ -37,6 +37,7 @@ public class OfflinePopupTests
     [InlineData(false, new int[0], 1, 2)] // one second of advert boost left doubles the whole absence
     [InlineData(true, new int[0], 0, 2)]
     [InlineData(true, new[] { 2, 3 }, 1800, 20)]
+    [InlineData(false, new int[0], -5, 1)] // a broken advert time is no advert boost, as for the sales
     public void The_offer_is_multiplied_by_the_offline_pack_the_items_and_the_advert_boost(bool pack, int[] items, int advertLeft, int factor)
     {
         var boost = new BoostData { boostRemaining = advertLeft };

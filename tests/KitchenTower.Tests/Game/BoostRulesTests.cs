@@ -20,6 +20,23 @@ public class BoostRulesTests
         Assert.Equal(expected, BoostRules.Multiplier(pack, boosts, advert));
     }
 
+    [Theory]
+    [InlineData(false, new int[0], 0, 1)]
+    [InlineData(true, new int[0], 0, 2)] // the pack counts only when owned
+    [InlineData(false, new[] { 2, 3 }, 1, 10)] // one second of advert boost is enough
+    [InlineData(true, new[] { 2, 3 }, 1800, 20)]
+    [InlineData(false, new[] { 2 }, -1, 2)] // a broken advert time is no advert boost
+    public void A_boost_record_gives_one_multiplier_for_sales_and_offline_earnings(bool packOwned, int[] items, int advertLeft, int expected)
+    {
+        var data = new BoostData { boostRemaining = advertLeft };
+        data.boosts.AddRange(items.Select(e => new Boost { effective = e, remaining = 10, duration = 10 }));
+
+        IncomeMultiplier income = BoostRules.Income(packOwned, 2, data, 2);
+
+        Assert.Equal(expected, income.Total);
+        Assert.Equal(0.1 * 3 * expected, income.Apply(0.1 * 3), 12);
+    }
+
     [Fact]
     public void An_item_of_a_running_multiplier_lengthens_that_boost_and_keeps_its_length()
     {
