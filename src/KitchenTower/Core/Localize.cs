@@ -1,5 +1,6 @@
 using System.Xml;
 using KitchenTower.Data;
+using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Core;
@@ -13,6 +14,9 @@ public static class Localize
 {
     /// <summary>The resource the table is read from.</summary>
     public const string ResourcePath = GameConstants._CONFIG_PATH + "LocalizeXML";
+
+    /// <summary>The file as log lines name it.</summary>
+    public const string FileName = ResourcePath + ".xml";
 
     /// <summary>The one language the game ships.</summary>
     public const string Language = "English";
@@ -77,10 +81,10 @@ public static class Localize
 
     private static XmlElement? ReadLanguage(Table table)
     {
-        string? text = CurrentServices.Resources?.ReadText(ResourcePath);
-        if (text == null)
+        ResourceRead read = CurrentServices.Resources?.Read(ResourcePath) ?? ResourceRead.Missing;
+        if (read.Text is not { } text)
         {
-            Fail(table, "is missing");
+            Fail(table, read.Problem);
             return null;
         }
 
@@ -119,7 +123,7 @@ public static class Localize
         if (!table.reported)
         {
             table.reported = true;
-            CurrentServices.Log.Error("The localisation file '" + ResourcePath + "' " + why + "; its texts stay as they were.");
+            CurrentServices.Log.Error("The localisation file '" + FileName + "' " + why + "; the labels and descriptions it gives stay empty until it can be read.");
         }
     }
 
