@@ -30,12 +30,12 @@ public static class ConfigurationLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigurationException("The balance file is not readable: " + e.Message, e);
+            throw new ConfigurationException("The balance file '" + FileName + "' is not readable: " + e.Message, e);
         }
 
         if (config is null)
         {
-            throw new ConfigurationException("The balance file holds no values");
+            throw new ConfigurationException("The balance file '" + FileName + "' holds no values");
         }
 
         ConfigurationCheck.Run(config, log);
@@ -51,7 +51,7 @@ public static class ConfigurationLoader
         FindDuplicates(document.RootElement, "", repeated);
         if (repeated.Count > 0)
         {
-            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", repeated));
+            throw new ConfigurationException("The balance file '" + FileName + "' was refused: " + string.Join("; ", repeated));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using KitchenTower.Core;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Services;
@@ -28,6 +29,8 @@ public static class ServiceSettingsLoader
     /// <summary>Loads and checks the shipped settings; empty settings (with a warning) when the file is missing or unreadable.</summary>
     public static ServiceSettings Load(IResources resources, ILog log)
     {
+        // Several parts of the game read the file as they are built; each finding is told once a game.
+        log = OnceLog.For(log);
         ResourceRead read = resources.Read(ResourcePath);
         if (read.Text is not { } text)
         {
