@@ -28,7 +28,7 @@ public static class Localize
     public static void LoadLocalizeXML()
     {
         Table table = SceneState<Table>.Get();
-        XmlElement? language = ReadLanguage(table);
+        XmlElement? language = ReadLanguage();
         if (language == null)
         {
             return;
@@ -79,12 +79,12 @@ public static class Localize
         TextSetter.ToText(label, content);
     }
 
-    private static XmlElement? ReadLanguage(Table table)
+    private static XmlElement? ReadLanguage()
     {
         ResourceRead read = CurrentServices.Resources?.Read(ResourcePath) ?? ResourceRead.Missing;
         if (read.Text is not { } text)
         {
-            Fail(table, read.Problem);
+            Fail(read.Problem);
             return null;
         }
 
@@ -104,32 +104,27 @@ public static class Localize
         }
         catch (XmlException e)
         {
-            Fail(table, "is not well-formed XML (" + e.Message + ")");
+            Fail("is not well-formed XML (" + e.Message + ")");
             return null;
         }
 
         if (document.SelectSingleNode("language/" + Language) is not XmlElement language)
         {
-            Fail(table, "has no language/" + Language + " element");
+            Fail("has no language/" + Language + " element");
             return null;
         }
 
         return language;
     }
 
-    private static void Fail(Table table, string why)
+    private static void Fail(string why)
     {
-        // Once per run: an empty table tries again on every look-up.
-        if (!table.reported)
-        {
-            table.reported = true;
-            CurrentServices.Log.Error("The localisation file '" + FileName + "' " + why + "; the labels and descriptions it gives stay empty until it can be read.");
-        }
+        // Once per run, for the loading screen and the game alike: an empty table tries again on every look-up.
+        OnceLog.For(CurrentServices.Log).Error("The localisation file '" + FileName + "' " + why + "; the labels and descriptions it gives stay empty until it can be read.");
     }
 
     private sealed class Table
     {
         public readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
-        public bool reported;
     }
 }

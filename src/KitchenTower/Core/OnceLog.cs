@@ -1,14 +1,16 @@
-using KitchenTower.Engine;
+using System.Runtime.CompilerServices;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Core;
 
 /// <summary>
-/// A log that lets each line through once per running game: a file read by several parts of the game is
-/// reported about once, not once per reader.
+/// A view of a log that lets each line through once: a file read by several parts of the game, or by the
+/// loading screen and the game alike, is reported about once, not once per reader.
 /// </summary>
 internal sealed class OnceLog : ILog
 {
+    private static readonly ConditionalWeakTable<ILog, HashSet<string>> Written = new();
+
     private readonly ILog log;
     private readonly HashSet<string> written;
 
@@ -18,20 +20,12 @@ internal sealed class OnceLog : ILog
         this.written = written;
     }
 
-    /// <summary>The running game's once-only view of <paramref name="log"/>; the log itself when no game runs.</summary>
-    public static ILog For(ILog log)
-    {
-        if (Scene.Current == null || log is OnceLog)
-        {
-            return log;
-        }
-
-        return new OnceLog(log, SceneState<Written>.Get().lines);
-    }
+    /// <summary>The once-only view of <paramref name="log"/>; all views of one log share what they have written.</summary>
+    public static ILog For(ILog log) => log is OnceLog ? log : new OnceLog(log, Written.GetValue(log, _ => new HashSet<string>(StringComparer.Ordinal)));
 
     public void Info(string message)
     {
-        if (written.Add("I" + message))
+        if (First('I', message))
         {
             log.Info(message);
         }
@@ -39,7 +33,7 @@ internal sealed class OnceLog : ILog
 
     public void Warning(string message)
     {
-        if (written.Add("W" + message))
+        if (First('W', message))
         {
             log.Warning(message);
         }
@@ -47,14 +41,18 @@ internal sealed class OnceLog : ILog
 
     public void Error(string message)
     {
-        if (written.Add("E" + message))
+        if (First('E', message))
         {
             log.Error(message);
         }
     }
 
-    private sealed class Written
+    // The loading screen reads its files on a worker thread while the game may log from its own.
+    private bool First(char level, string message)
     {
-        public readonly HashSet<string> lines = new(StringComparer.Ordinal);
+        lock (written)
+        {
+            return written.Add(level + message);
+        }
     }
 }
