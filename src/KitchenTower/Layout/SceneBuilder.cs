@@ -40,6 +40,9 @@ public static class SceneBuilder
         data.configuration = configuration;
         PlayerSession.Register(data);
         data.startupLoaders.Add(Localize.LoadLocalizeXML);
+
+        // Read as the game starts, as it would be on the first number shown, so a damaged file is told at once.
+        data.startupLoaders.Add(BigNumber.LoadUnitXMLFile);
         SoundManager sound = BuildSound(scene);
         scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;

@@ -52,4 +52,24 @@ public sealed class XmlFileHelperTests
         rig.With("UnitInfo.xml", Units);
         Assert.Equal("1.50K", new BigNumber(1500, 1).ToString2());
     }
+
+    [Fact]
+    public void The_current_document_is_the_last_one_read_and_is_emptied_when_a_read_fails()
+    {
+        var rig = new StoreRig().With("UnitInfo.xml", Units).With("Other.xml", "<Other><Row><A>1</A></Row></Other>");
+        Assert.Null(Current().DocumentElement);
+
+        Assert.True(XmlFileHelper.LoadFile("UnitInfo"));
+        Assert.Equal("UnitInfo", Current().DocumentElement?.Name);
+        Assert.Single(XmlFileHelper.GetXmlFileData("Other"));
+        Assert.Equal("Other", Current().DocumentElement?.Name);
+
+        Assert.False(XmlFileHelper.LoadFile("Missing"));
+        Assert.Null(Current().DocumentElement);
+        Assert.Empty(XmlFileHelper.GetXmlDataByKey("Missing", "Row"));
+        Assert.True(rig.Log.Has(LogLevel.Error, "Config/Missing.xml"));
+    }
+
+    private static System.Xml.XmlDocument Current() =>
+        (System.Xml.XmlDocument)typeof(XmlFileHelper).GetProperty("_curXmlDoc", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

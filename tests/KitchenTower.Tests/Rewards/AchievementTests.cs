@@ -231,13 +231,16 @@ public sealed class AchievementTests
 
         AchievementItem only = Assert.Single(manager.GetAchievemenList().Values);
         Assert.Equal((14, 2.0, 5, true), (only.id, only.count.number, only.reward, only.needAd));
-        Assert.Equal(9, rig.Log.Count(LogLevel.Warning)); // eight bad rows and the blank last line
-        Assert.Equal(0, rig.Log.Count(LogLevel.Error));
-        Assert.True(rig.Log.Has(LogLevel.Warning, "blank line"));
+        // One line for the eight bad rows; the blank last line is no row.
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal(
+            "Config/achievement.csv: 8 rows are no goal and skipped (the first is the row 'x', because its id is not a whole number); the other goals are used.",
+            line.Message);
     }
 
     [Fact]
-    public void Without_a_table_nothing_counts_and_nothing_fails()
+    public void Without_a_table_nothing_counts_nothing_fails_and_one_line_says_so()
     {
         (StoreRig rig, AchievementMgr manager) = Start(table: null);
 
@@ -246,7 +249,9 @@ public sealed class AchievementTests
 
         Assert.Empty(manager.GetAchievemenList());
         Assert.Equal("", rig.Preferences.GetString("achievement_info", "absent"));
-        Assert.Empty(rig.Log.Entries);
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("Config/achievement.csv is missing; the game runs without achievements", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public sealed class TimeClientTests
         var log = new MemoryLog();
         TimeServerSettings settings = TimeServerSettings.Parse("{ \"timeServer\": { \"address\": 5 } }", log);
         Assert.Equal("", settings.address);
-        Assert.True(log.Has(LogLevel.Warning, "time server settings are not readable"));
+        Assert.True(log.Has(LogLevel.Warning, "are not readable"));
     }
 
     [Fact]
