@@ -52,7 +52,7 @@ try
             UrlOpener = new UrlOpener(log),
         };
 
-        timeServer = OfferLocalTimeServer(services.Resources, log);
+        timeServer = OfferLocalTimeServer(services.Resources, log, options.DataDirectory);
         renderer = new SceneRenderer(FontCache.Load(log));
         if (options.Stress || options.Showcase)
         {
@@ -82,15 +82,16 @@ finally
     timeServer?.Dispose();
 }
 
-// With no time server set, the daily claim asks one run here on loopback, so it works with no set-up.
-static LocalTimeServer? OfferLocalTimeServer(IResources resources, ILog log)
+// With no time server set, the daily claim asks one run here on loopback, so it works with no set-up. It counts
+// on from the computer's clock as first read after the computer started, so moving the clock later moves no day.
+static LocalTimeServer? OfferLocalTimeServer(IResources resources, ILog log, string dataDirectory)
 {
     if (TimeServerSettings.Load(resources, log).address.Length > 0)
     {
         return null;
     }
 
-    var server = new LocalTimeServer(log);
+    var server = new LocalTimeServer(log, BootCountedTime.ForThisMachine(Path.Combine(dataDirectory, "time-count.txt"), log));
     TimeServerAddress.OfferInProcess(server.Start);
     return server;
 }
