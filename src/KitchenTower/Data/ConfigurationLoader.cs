@@ -28,12 +28,12 @@ public static class ConfigurationLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigurationException("The balance file is not readable: " + e.Message, e);
+            throw new ConfigurationException("The balance file Config/configuration.json is not readable: " + e.Message, e);
         }
 
         if (config is null)
         {
-            throw new ConfigurationException("The balance file holds no values");
+            throw new ConfigurationException("The balance file Config/configuration.json holds no values");
         }
 
         ConfigurationCheck.Run(config, log);
@@ -49,7 +49,7 @@ public static class ConfigurationLoader
         FindDuplicates(document.RootElement, "", repeated);
         if (repeated.Count > 0)
         {
-            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", repeated));
+            throw new ConfigurationException("The balance file Config/configuration.json was refused: " + string.Join("; ", repeated));
         }
     }
 
