@@ -35,7 +35,7 @@ public sealed class ConfigurationCheck
         check.CheckManagers();
         if (check.refused.Count > 0)
         {
-            throw new ConfigurationException("The balance file '" + ConfigurationLoader.FileName + "' was refused: " + string.Join("; ", check.refused));
+            throw new ConfigurationException("The balance file " + ConfigurationLoader.FileName + " was refused: " + string.Join("; ", check.refused));
         }
 
         return check.mends;

@@ -16,7 +16,7 @@ public static class ConfigurationLoader
     public static Configuration Load(IResources resources, ILog log)
     {
         ResourceRead read = resources.Read(ResourcePath);
-        return read.Text is { } text ? Parse(text, log) : throw new ConfigurationException("The balance file '" + FileName + "' " + read.Problem);
+        return read.Text is { } text ? Parse(text, log) : throw new ConfigurationException("The balance file " + FileName + " " + read.Problem);
     }
 
     /// <summary>Reads and checks a balance text: out-of-range values that have a safe fallback are mended and logged, the rest refused.</summary>
@@ -30,12 +30,12 @@ public static class ConfigurationLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigurationException("The balance file '" + FileName + "' is not readable: " + e.Message, e);
+            throw new ConfigurationException("The balance file " + FileName + " is not readable: " + e.Message, e);
         }
 
         if (config is null)
         {
-            throw new ConfigurationException("The balance file '" + FileName + "' holds no values");
+            throw new ConfigurationException("The balance file " + FileName + " holds no values");
         }
 
         ConfigurationCheck.Run(config, log);
@@ -51,7 +51,7 @@ public static class ConfigurationLoader
         FindDuplicates(document.RootElement, "", repeated);
         if (repeated.Count > 0)
         {
-            throw new ConfigurationException("The balance file '" + FileName + "' was refused: " + string.Join("; ", repeated));
+            throw new ConfigurationException("The balance file " + FileName + " was refused: " + string.Join("; ", repeated));
         }
     }
 
