@@ -55,7 +55,7 @@ try
         };
 
         timeServer = OfferLocalTimeServer(services.Resources, log);
-        renderer = new SceneRenderer(fonts);
+        renderer = new SceneRenderer(fonts, log);
         if (options.Stress || options.Showcase)
         {
             GameLoop loop = options.Stress ? StressScene.Create(services) : RendererShowcase.Create(services);
