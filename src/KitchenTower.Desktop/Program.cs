@@ -64,7 +64,7 @@ try
         };
 
         timeServer = OfferLocalTimeServer(services.Resources, log, options.DataDirectory);
-        renderer = new SceneRenderer(fonts);
+        renderer = new SceneRenderer(fonts, log);
         if (options.Stress || options.Showcase)
         {
             GameLoop loop = options.Stress ? StressScene.Create(services) : RendererShowcase.Create(services);

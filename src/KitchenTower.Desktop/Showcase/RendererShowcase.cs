@@ -71,13 +71,22 @@ public static class RendererShowcase
             {
                 float x = 14 + ((i % 10) * 52);
                 float y = 520 + ((i / 10) * 52);
-                Picture(scene, canvas, "Icon_" + IconNames[i], new Rect(x + 4, y + 4, 40, 40), IconNames[i]);
+                Image icon = Picture(scene, canvas, "Icon_" + IconNames[i], new Rect(x + 4, y + 4, 40, 40), IconNames[i]);
+
+                // The second row in the engine's greyscale material.
+                if (i >= 10)
+                {
+                    icon.Material = new Material(Shader.Find(Shader.Gray)!);
+                }
             }
 
             Text(scene, canvas, "Shrunk", new Rect(20, 628, 240, 30), "This line is far too long to fit, so it shrinks", 24f, TextAlign.Left, outline: false)
                 .Color = new Rgba(62, 39, 35);
             Label spill = Text(scene, canvas, "Right", new Rect(280, 628, 240, 30), "Right aligned \u2192 \u2605 \u00d7 \u2026", 22f, TextAlign.Right, outline: false);
             spill.Color = new Rgba(62, 39, 35);
+
+            // In the shared font where the host has it, which lacks the arrow and the star: drawn from the default one.
+            spill.Font = services.Fonts.Find("Heebo");
 
             motion.List = List(scene, canvas, new Rect(16, 668, 508, 250));
 

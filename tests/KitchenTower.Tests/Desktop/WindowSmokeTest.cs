@@ -62,9 +62,10 @@ public sealed class WindowSmokeTest
             Assert.True(png.DistinctColours > 1, "the screenshot is one flat colour: nothing was drawn");
             Assert.DoesNotContain("ALSA lib", run.Describe(), StringComparison.Ordinal);
 
-            // The shipped typeface, not a system one nor the bitmap fallback: a build without the asset fails here.
+            // The shipped typefaces, not a system one nor the bitmap fallback: a build without the assets fails here.
             string shipped = Path.Combine(DesktopProgram.Folder, FontCache.ShippedFont);
             Assert.Contains(FontCache.LoadedMarker + shipped, run.Describe(), StringComparison.Ordinal);
+            Assert.Contains(FontCache.LoadedMarker + Path.Combine(DesktopProgram.Folder, FontBook.SharedFontFile), run.Describe(), StringComparison.Ordinal);
         }
         finally
         {
