@@ -222,6 +222,7 @@ internal static class Tower
         restaurant.exploitedPoint = Point(scene, waiters, "PickupPoint", new Vector2(ShaftSideX, WaiterFeetY));
         restaurant.waiterTemplate = WaiterTemplate;
         restaurant.jumpCashTemplate = SaleLabelTemplate;
+        scene.AddSystem(new TrayLabels(restaurant));
 
         restaurant.levelText = LevelButton(scene, building, new Vector2(width - LevelButtonSize.X - 8, 8), restaurant.ShowRestaurantProperties);
         restaurant.levelUp = Arrows(scene, building, new Vector2(width - LevelButtonSize.X - 28, 8));

@@ -16,8 +16,8 @@ public sealed class KitchenController : Component
     /// <summary>Text of the level label before the level: "Level", a line break, then the number.</summary>
     internal const string LevelPrefix = "Level \n";
 
-    /// <summary>Spacing of the cooks' resting places to the right of the drop point, in units.</summary>
-    private const float CookSpacing = 0.2f;
+    /// <summary>Spacing of the cooks' resting places to the right of the drop point, in units: about a cook's width, so a crew that starts together after a restart does not stand as one.</summary>
+    private const float CookSpacing = 0.45f;
 
     /// <summary>The floor's food stock.</summary>
     public Label cashText = null!;

@@ -59,6 +59,10 @@ public sealed class RestaurantController : Component
 
     private List<WaiterController> waiterController = new();
 
+    // The last sale's label and the amount it shows: a sale while it is still at the counter shows the sum instead.
+    private JumpCash? lastSale;
+    private double lastSaleShown;
+
     /// <summary>The waiters, in the order they joined.</summary>
     public IReadOnlyList<WaiterController> Waiters => waiterController;
 
@@ -120,6 +124,14 @@ public sealed class RestaurantController : Component
             return;
         }
 
+        // Two labels less than their height apart would print one amount over the other.
+        double shown = value;
+        if (lastSale != null && lastSale.IsActive && lastSale.anim.Risen < lastSale.cashText.Transform.Size.Y)
+        {
+            shown += lastSaleShown;
+            ObjectPool.Despawn(lastSale.GameObject);
+        }
+
         Vector2 anchor = jumpCashPosition.Position;
         GameObject label = ObjectPool.Spawn(jumpCashTemplate, anchor, 0f);
         if (label.Transform.Parent != jumpCashPosition)
@@ -131,7 +143,9 @@ public sealed class RestaurantController : Component
         label.Transform.LocalScale = Vector2.One;
         JumpCash jumpCash = label.GetComponent<JumpCash>()
             ?? throw new InvalidOperationException("The sale label template has no JumpCash.");
-        jumpCash.Init(value);
+        jumpCash.Init(shown);
+        lastSale = jumpCash;
+        lastSaleShown = shown;
         onSale?.Invoke(value);
     }
 

@@ -18,6 +18,9 @@ public sealed class WaiterController : Component
     /// <summary>Speed factor of this kind of waiter, set on the template.</summary>
     public float movement = 1f;
 
+    /// <summary>The cash on the tray now; 0 while the waiter carries nothing.</summary>
+    public double TrayAmount => totalCashTransfer;
+
     private SkeletonAnimation skeletonAnimation = null!;
     private Transform animatorTransform = null!;
     private Transform myselfTransform = null!;
