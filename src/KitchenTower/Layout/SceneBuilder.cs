@@ -53,7 +53,7 @@ public static class SceneBuilder
         Rating rating = scene.CreateObject("Rating").AddComponent<Rating>();
 
         GameObject canvas = Kit.ScreenLayer(scene, null, "Canvas");
-        UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");
+        UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, Art.ArtNames.Background);
 
         Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
         TopBar.Labels bar = TopBar.Build(scene, canvas);
