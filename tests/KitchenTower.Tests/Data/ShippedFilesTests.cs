@@ -118,7 +118,7 @@ public sealed class ShippedFilesTests
         ConfigurationException refused = Assert.Throws<ConfigurationException>(() =>
             ConfigurationLoader.Load(new DirectoryResources(files.Root, log), log));
 
-        Assert.Contains("'Config/configuration.json'", refused.Message, StringComparison.Ordinal);
+        Assert.Contains("The balance file Config/configuration.json", refused.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string> BalanceDamages() => new(ShippedCopy.Damages);
