@@ -161,7 +161,8 @@ public static class ArtNames
     public const string DialPointer = "dial_pointer";
     public const string DialIcon = "dial_icon";
 
-    // The sponsors of the sponsor breaks, one picture each.
+    // The sponsors of the sponsor breaks, one picture each, and the disc a partner spot shows one on.
+    public const string SponsorDisc = "sponsor_disc";
     public const string SponsorCopperpot = "sponsor_copperpot";
     public const string SponsorGreenleaf = "sponsor_greenleaf";
     public const string SponsorSunnySide = "sponsor_sunny_side";
@@ -292,6 +293,7 @@ public static class ArtNames
         [DialIcon] = new(PictureKind.WheelIcon),
 
         // The sponsors of the sponsor breaks.
+        [SponsorDisc] = new(PictureKind.Circle, PictureTone.White),
         [SponsorCopperpot] = new(PictureKind.SponsorPan),
         [SponsorGreenleaf] = new(PictureKind.SponsorMarket),
         [SponsorSunnySide] = new(PictureKind.SponsorFarm),

@@ -55,11 +55,15 @@ internal static class BreakViews
         GameObject view = Kit.ScreenLayer(scene, root, name);
         view.AddComponent<Popup>().AddBackdrop(Palette.PartnerTeal);
 
-        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 120), new Vector2(screen.X, 50), string.Empty, 34f).Localised(titleTag);
+        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 100), new Vector2(screen.X, 50), string.Empty, 34f).Localised(titleTag);
         title.Color = Palette.PartnerMint;
 
-        var pictureSize = new Vector2(96, 96);
-        Image picture = UiFactory.CreateImage(scene, view, "Picture", new Vector2((screen.X - pictureSize.X) / 2f, 180f), pictureSize, ArtNames.SponsorGreenleaf);
+        // The sponsor's picture on a cream disc, so it reads on the teal.
+        var disc = new Vector2(110, 110);
+        Image back = UiFactory.CreateImage(scene, view, "PictureBack", new Vector2((screen.X - disc.X) / 2f, 160f), disc, ArtNames.SponsorDisc);
+        back.Color = Palette.Cream;
+        var pictureSize = new Vector2(80, 80);
+        Image picture = UiFactory.CreateImage(scene, view, "Picture", new Vector2((screen.X - pictureSize.X) / 2f, 175f), pictureSize, ArtNames.SponsorGreenleaf);
 
         var badge = new Vector2(220, 220);
         Image ring = UiFactory.CreateImage(scene, view, "Ring", new Vector2((screen.X - badge.X) / 2f, screen.Y * 0.3f), badge, ArtNames.Ring);
