@@ -14,7 +14,7 @@ public static partial class XmlFileHelper
     // What the game does without a file it reads, for the one line that says the file is unusable.
     private static readonly Dictionary<string, string> WithoutIt = new(StringComparer.Ordinal)
     {
-        [GameConstants._NUMBER_UNIT_FILE] = "large numbers are shown without their unit suffix (K, M, B, ...) until it can be read",
+        [GameConstants._NUMBER_UNIT_FILE] = "the achievement screen shows its large numbers without their unit suffix (K, M, B, ...) until it can be read",
     };
 
     /// <summary>Every document parsed so far in the running game, by file name.</summary>
