@@ -35,6 +35,7 @@ public static class Localize
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var tally = new LogTally(CurrentServices.Log, "the localisation file '" + FileName + "'");
         foreach (XmlNode node in language.ChildNodes)
         {
             // Comments and stray text between the entries are no entries.
@@ -45,12 +46,14 @@ public static class Localize
 
             if (!seen.Add(entry.Name))
             {
-                CurrentServices.Log.Warning("The localisation file names the key '" + entry.Name + "' twice; the first text is used.");
+                tally.Warning("The localisation file names the key '" + entry.Name + "' twice; the first text is used.");
                 continue;
             }
 
             table.entries[entry.Name] = entry.InnerText;
         }
+
+        tally.Flush();
     }
 
     /// <summary>The text of <paramref name="key"/>, or the empty text; an empty table is loaded first. A given label also gets the shared font.</summary>

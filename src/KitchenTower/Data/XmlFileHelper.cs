@@ -14,7 +14,7 @@ public static partial class XmlFileHelper
     // What the game does without a file it reads, for the one line that says the file is unusable.
     private static readonly Dictionary<string, string> WithoutIt = new(StringComparer.Ordinal)
     {
-        [GameConstants._NUMBER_UNIT_FILE] = "large numbers are shown without their unit suffix (K, M, B, ...) until it can be read",
+        [GameConstants._NUMBER_UNIT_FILE] = "the achievement screen shows its large numbers without their unit suffix (K, M, B, ...) until it can be read",
     };
 
     /// <summary>Every document parsed so far in the running game, by file name.</summary>
@@ -52,13 +52,16 @@ public static partial class XmlFileHelper
             return rows;
         }
 
+        var tally = new LogTally(CurrentServices.Log, "the XML file '" + GameConstants._CONFIG_PATH + fileName + ".xml'");
         foreach (XmlNode node in root.ChildNodes)
         {
             if (node is XmlElement row)
             {
-                rows.Add(Fields(fileName, row));
+                rows.Add(Fields(fileName, row, tally));
             }
         }
+
+        tally.Flush();
 
         return rows;
     }
@@ -70,7 +73,7 @@ public static partial class XmlFileHelper
         XmlElement? root = Root(fileName);
         if (root?[name] is XmlElement row)
         {
-            return Fields(fileName, row);
+            return Fields(fileName, row, CurrentServices.Log);
         }
 
         return new Dictionary<string, string>(StringComparer.Ordinal);
@@ -125,14 +128,14 @@ public static partial class XmlFileHelper
         return document;
     }
 
-    private static Dictionary<string, string> Fields(string fileName, XmlElement row)
+    private static Dictionary<string, string> Fields(string fileName, XmlElement row, ILog log)
     {
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (XmlNode node in row.ChildNodes)
         {
             if (node is XmlElement field && !fields.TryAdd(field.Name, field.InnerText))
             {
-                CurrentServices.Log.Warning("The XML file '" + fileName + "' names the field '" + field.Name + "' twice in one row; the first is used.");
+                log.Warning("The XML file '" + fileName + "' names the field '" + field.Name + "' twice in one row; the first is used.");
             }
         }
 

@@ -26,6 +26,19 @@ public sealed class LocalizeTests
         Assert.Equal(2, rig.Log.Entries.Count); // once per load, never an error
     }
 
+    [Fact]
+    public void Thousands_of_repeated_keys_are_one_line_with_their_count()
+    {
+        string entries = string.Concat(Enumerable.Range(0, 5000).Select(i => "<K" + (i % 10) + ">x</K" + (i % 10) + ">"));
+        var rig = new StoreRig().With(File, "<language><English>" + entries + "</English></language>");
+
+        Localize.LoadLocalizeXML();
+
+        Assert.Equal(10, Localize.dictionary.Count);
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.EndsWith("(and 4989 more lines like it from the localisation file 'Config/LocalizeXML.xml')", line.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("<language><English><Title>Hello</English></language>", "not well-formed")]
     [InlineData("<language><French><Title>Bonjour</Title></French></language>", "no language/English")]

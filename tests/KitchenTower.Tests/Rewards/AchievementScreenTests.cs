@@ -1,3 +1,4 @@
+using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
@@ -211,15 +212,20 @@ public class AchievementScreenTests
     [Fact]
     public void A_claim_that_needs_a_video_when_none_is_ready_says_so_and_keeps_the_goal_claimable()
     {
-        var game = Start("1013===600===1===2===");
+        var audio = new MemoryAudio();
+        var world = new TestWorld(audio: audio);
+        world.Preferences.SetString(SavedKey, "1013===600===1===2===");
+        var game = new TestGame(world);
         HeldVideo video = HeldVideo.Attach(ready: false);
         game.Run(3);
         int diamonds = game.Database.diamond;
         Open(game);
+        audio.ClearEffects();
 
         game.Click(Rows + "/Row101/ClaimButton");
 
-        Assert.Equal(NotificationText.NoVideo, game.Text(Toast + "/Text"));
+        Assert.Equal("No available video at the moment.", game.Text(Toast + "/Text"));
+        Assert.Equal(["Notification"], audio.Effects.Select(e => e.Name));
         Assert.Empty(video.Shown);
         Assert.False(AdsControl.Instance!.HasPendingCallback);
         Assert.Equal(diamonds, game.Database.diamond);
