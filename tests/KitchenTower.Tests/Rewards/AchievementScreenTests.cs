@@ -210,7 +210,7 @@ public class AchievementScreenTests
     }
 
     [Fact]
-    public void A_claim_that_needs_a_video_when_none_is_ready_says_so_and_keeps_the_goal_claimable()
+    public void A_claim_that_needs_a_video_when_none_is_ready_asks_no_availability_first_and_nothing_happens()
     {
         var audio = new MemoryAudio();
         var world = new TestWorld(audio: audio);
@@ -223,11 +223,11 @@ public class AchievementScreenTests
         audio.ClearEffects();
 
         game.Click(Rows + "/Row101/ClaimButton");
+        game.Run(5);
 
-        Assert.Equal("No available video at the moment.", game.Text(Toast + "/Text"));
-        Assert.Equal(["Notification"], audio.Effects.Select(e => e.Name));
+        Assert.False(game.Scene.Find(Toast)!.ActiveInHierarchy);
+        Assert.Empty(audio.Effects);
         Assert.Empty(video.Shown);
-        Assert.False(AdsControl.Instance!.HasPendingCallback);
         Assert.Equal(diamonds, game.Database.diamond);
         Assert.Equal(AchievementState.COMPLETED, PlayerSession._achievementMgr.GetAchievementItem(AchievementType.UPDATE_ALL)!.state);
         Assert.True(Claim(game, "Row101").Interactable);
