@@ -101,14 +101,14 @@ public sealed class WindowSmokeTest
     }
 
     [VirtualDisplayFact]
-    public void Pictures_in_the_grey_material_are_drawn_in_greyscale()
+    public void Pictures_in_the_grey_material_are_drawn_in_greyscale_and_the_static_layer_follows_the_change()
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
         try
         {
-            // The showcase draws two rows of icons, the second in the grey material.
+            // The showcase draws two rows of icons, the second in the grey material, at 60 frames a second.
             string shot = Path.Combine(data.FullName, "shot.png");
-            string[] args = ["--demo", "--frames", "30", "--screenshot", shot, "--data-dir", data.FullName];
+            string[] args = ["--demo", "--frames", "150", "--layer-check", "--screenshot", shot, "--data-dir", data.FullName];
             ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
             if (run.FailedBeforeTheGame)
             {
@@ -119,6 +119,9 @@ public sealed class WindowSmokeTest
             output.WriteLine(run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
             Assert.DoesNotContain("greyscale shader could not be compiled", run.Describe(), StringComparison.Ordinal);
+
+            // A check mark of the showcase goes grey and back every second: the static layer must follow it.
+            Assert.Contains("layer check: 0 of 150 frames differ", run.Describe(), StringComparison.Ordinal);
 
             Raylib_cs.Image image = Raylib_cs.Raylib.LoadImage(shot);
             try
