@@ -159,9 +159,10 @@ public sealed unsafe class FontCache : IDisposable
 
         // A file this cannot read is still offered to the library, which may know better, but only as the last resort.
         int[] codepoints = file == null ? Codepoints() : Array.FindAll(Codepoints(), c => file.Has(c));
-        if (codepoints.Length == 0 || (file != null && !file.Has('?')))
+        if (file != null && !file.Has('?'))
         {
-            why = "has none of the characters the game needs";
+            // The question mark stands in for what neither typeface has.
+            why = "has no question mark";
             return null;
         }
 

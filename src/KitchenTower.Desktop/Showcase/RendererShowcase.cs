@@ -30,6 +30,7 @@ public static class RendererShowcase
             canvas.Transform.Size = scene.ScreenSize;
             canvas.Transform.Pivot = Vector2.Zero;
             ShowcaseMotion motion = canvas.AddComponent<ShowcaseMotion>();
+            motion.Gray = new Material(Shader.Find(Shader.Gray)!);
 
             Panel(scene, canvas, "Backdrop", new Rect(0, 0, 540, 960), null, new Rgba(250, 236, 210));
             Panel(scene, canvas, "TopBar", new Rect(0, 0, 540, 84), "header_dark", Rgba.White);
@@ -73,10 +74,14 @@ public static class RendererShowcase
                 float y = 520 + ((i / 10) * 52);
                 Image icon = Picture(scene, canvas, "Icon_" + IconNames[i], new Rect(x + 4, y + 4, 40, 40), IconNames[i]);
 
-                // The second row in the engine's greyscale material.
+                // The second row in the engine's greyscale material; the check mark comes and goes.
                 if (i >= 10)
                 {
-                    icon.Material = new Material(Shader.Find(Shader.Gray)!);
+                    icon.Material = motion.Gray;
+                }
+                else if (IconNames[i] == "check")
+                {
+                    motion.Blinker = icon;
                 }
             }
 

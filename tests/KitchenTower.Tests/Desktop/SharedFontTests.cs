@@ -32,17 +32,8 @@ public sealed class SharedFontTests
             AddRunes(shown, File.ReadAllText(file));
         }
 
-        // Texts the code writes: every label of the built scene, each screen shown once.
-        var game = new TestGame();
-        var labels = new List<Label>();
-        foreach (GameObject root in game.Scene.Roots)
-        {
-            root.SetActive(true);
-            root.GetComponentsInChildren(labels, includeInactive: true);
-        }
-
-        game.Run(1);
-        foreach (Label label in labels)
+        // Texts the code writes: every label of the built scene.
+        foreach (Label label in ShownLabels())
         {
             AddRunes(shown, label.PlainText);
         }
@@ -74,6 +65,31 @@ public sealed class SharedFontTests
         Assert.InRange(heebo / dejaVu, 0.75f, 1f);
     }
 
+    [Fact]
+    public void In_the_shared_font_every_label_of_a_new_game_that_does_not_wrap_holds_its_text_at_its_own_size()
+    {
+        // Measured as the window lays a line out: each glyph's advance, at the em the layouts were made for.
+        var tight = new List<string>();
+        foreach (Label label in ShownLabels())
+        {
+            if (label.WordWrap)
+            {
+                continue;
+            }
+
+            foreach (string line in label.PlainText.Split('\n'))
+            {
+                float width = line.Sum(c => (Heebo.Value.AdvanceEm(c) ?? 0f) * FontCache.EmShare * label.FontSize);
+                if (width > label.Transform.Size.X)
+                {
+                    tight.Add(label.GameObject.Path + " '" + line + "': " + width + " in " + label.Transform.Size.X);
+                }
+            }
+        }
+
+        Assert.Empty(tight);
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x00, 0x01, 0x00, 0x00, 0x00, 0x05 }, "cut short")]
     [InlineData(new byte[] { (byte)'w', (byte)'O', (byte)'F', (byte)'2', 0, 0, 0, 0 }, "not a TrueType or OpenType font")]
@@ -92,6 +108,21 @@ public sealed class SharedFontTests
         {
             Assert.Null(FontFile.TryParse(whole.AsSpan(0, length), out _));
         }
+    }
+
+    /// <summary>Every label of a new game, each screen shown once so its labels are filled.</summary>
+    private static List<Label> ShownLabels()
+    {
+        var game = new TestGame();
+        var labels = new List<Label>();
+        foreach (GameObject root in game.Scene.Roots)
+        {
+            root.SetActive(true);
+            root.GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        game.Run(1);
+        return labels;
     }
 
     private static FontFile Read(string relative) =>
