@@ -42,6 +42,20 @@ internal static class Kit
         return layer;
     }
 
+    /// <summary>Name of the point coins fly to.</summary>
+    internal const string CoinTargetName = "CoinTarget";
+
+    /// <summary>
+    /// An empty point at the middle of <paramref name="icon"/>: coins fly to a target's own position, and a
+    /// picture's position is its corner.
+    /// </summary>
+    internal static GameObject CoinTarget(Scene scene, GameObject icon)
+    {
+        GameObject point = scene.CreateObject(CoinTargetName, icon);
+        point.Transform.LocalPosition = icon.Transform.Size / 2f;
+        return point;
+    }
+
     /// <summary>An empty object with its top-left corner at <paramref name="position"/>, holding a group of pieces.</summary>
     internal static GameObject Group(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size)
     {
