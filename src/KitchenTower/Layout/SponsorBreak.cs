@@ -40,7 +40,8 @@ internal static class SponsorBreak
     private static void BuildMainBreak(Scene scene, GameObject root, SponsorBreakLayer layer)
     {
         BreakViews.MainBreak main = BreakViews.Main(scene, root, "Main", "SponsorTitle", layer.CloseMain);
-        Label hint = UiFactory.CreateLabel(scene, main.Close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
+        // Beside the close button, level with it: below it the hint would run into the title.
+        Label hint = UiFactory.CreateLabel(scene, main.Close.GameObject, "Hint", new Vector2(-222f, 16f), new Vector2(212, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
         hint.Color = new Rgba(220, 214, 236);
 
         layer.mainBreak = main.View;

@@ -187,16 +187,18 @@ internal static class Tower
         elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
         elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
 
-        // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
-        // band the trays pass through and left of the elevator seat's countdown.
-        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), Art.ArtNames.Food);
-        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
+        // The elevator's seat stands against the shaft, under its machine room, so it reads as the elevator's and
+        // not the restaurant's. Beside it, near the pick-up point: the food waiting for the waiters, ending above
+        // the band the trays pass through and left of the restaurant seat's countdown.
+        var seatAt = new Vector2(ShaftWidth + 4, -MachineRoomHeight + 4);
+        float stockX = seatAt.X + Seat.Size.X + 20;
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(stockX, 0), new Vector2(24, 20), Art.ArtNames.Food);
+        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(stockX + 26, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
         Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), Art.ArtNames.FoodGlow);
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
 
-        var seatAt = new Vector2(ShaftWidth + 130, -MachineRoomHeight + 4);
         Seat.ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
         elevator.managerController = Seat.Build(scene, shaft, seatAt);
 

@@ -5,7 +5,7 @@ using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 
-/// <summary>Runs the desktop's survey service on the game's time and shows its questionnaire while one is open.</summary>
+/// <summary>Runs the desktop's survey service each frame and shows its questionnaire while one is open.</summary>
 public sealed class SurveyPanel : Component, IFrameUpdate
 {
     internal SurveyDesk? desk;
@@ -18,7 +18,7 @@ public sealed class SurveyPanel : Component, IFrameUpdate
 
     public void Update()
     {
-        desk?.Tick(Time.DeltaTime);
+        desk?.Tick();
         Refresh();
     }
 
