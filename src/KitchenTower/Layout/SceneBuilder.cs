@@ -105,6 +105,8 @@ public static class SceneBuilder
         var shared = SharedManagers.Of(scene);
         ManagerScreen.Connect(managers, shared);
         ManagerOverview.Connect(SharedManagers.Placed<OverviewPopup>(scene), shared);
+        Tower.Connect(tower, shared);
+        RatingPrompt.Connect(rating, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>
