@@ -50,6 +50,9 @@ public sealed class DesktopHost
         this.log = log;
     }
 
+    /// <summary>Where the trace of a failure goes (the log file), so the terminal gets one line; none: the trace is dropped.</summary>
+    public ILog? TraceLog { get; init; }
+
     /// <summary>Runs the loading screen of <paramref name="start"/>, then the game it builds.</summary>
     public DesktopHost(HostOptions options, GameStart start, SceneRenderer renderer, IPreferencesStore preferences, ILog log)
         : this(options, start.Current, renderer, preferences, log)
@@ -152,8 +155,7 @@ public sealed class DesktopHost
         }
         catch (Exception e)
         {
-            log.Error("The game stopped on an error: " + e);
-            Console.Error.WriteLine("Kitchen Tower stopped on an error: " + e.Message);
+            StopReport.Write("stopped on an error", e, TraceLog, Console.Error);
             exitCode = 1;
         }
 
@@ -189,7 +191,11 @@ public sealed class DesktopHost
         }
         catch (Exception e)
         {
-            log.Error("Quitting the game failed: " + e);
+            (TraceLog ?? log).Error("Quitting the game failed: " + e);
+            if (TraceLog != null)
+            {
+                Console.Error.WriteLine("Kitchen Tower: quitting the game failed: " + e.Message + " (details in game.log)");
+            }
         }
 
         if (!preferences.Flush())

@@ -13,10 +13,16 @@ public sealed class LocalTimeServer : IDisposable
 {
     private readonly object gate = new();
     private readonly ILog log;
+    private readonly TimeProvider? clock;
     private TimeServerHost? server;
     private bool closed;
 
-    public LocalTimeServer(ILog log) => this.log = log;
+    /// <summary>A server on <paramref name="clock"/>, the computer's clock when none is given.</summary>
+    public LocalTimeServer(ILog log, TimeProvider? clock = null)
+    {
+        this.log = log;
+        this.clock = clock;
+    }
 
     /// <summary>Starts the server unless it runs already; its base address, or null (logged) when it cannot start or the game is closing.</summary>
     public Uri? Start()
@@ -35,7 +41,7 @@ public sealed class LocalTimeServer : IDisposable
 
             try
             {
-                server = TimeServerHost.Start(IPAddress.Loopback, 0);
+                server = TimeServerHost.Start(IPAddress.Loopback, 0, clock);
                 log.Info("The daily claim asks the local time server at " + server.Address);
                 return server.Address;
             }

@@ -21,7 +21,16 @@ if (options.ShowHelp)
     return 0;
 }
 
+// Nothing is written anywhere before the folder of the save and the logs is known to take files.
+string? folderProblem = DataFolder.Prepare(options.DataDirectory);
+if (folderProblem != null)
+{
+    Console.Error.WriteLine("Kitchen Tower could not start: " + folderProblem);
+    return 1;
+}
+
 ILog? log = null;
+FileLog? fileLog = null;
 RaylibAudio? audio = null;
 GameWindow? window = null;
 SceneRenderer? renderer = null;
@@ -31,9 +40,9 @@ try
     DesktopHost host;
     try
     {
-        Directory.CreateDirectory(options.DataDirectory);
         var clock = new SystemClock();
-        log = new TeeLog(new ConsoleLog(), new FileLog(Path.Combine(options.DataDirectory, "game.log"), clock));
+        fileLog = new FileLog(Path.Combine(options.DataDirectory, "game.log"), clock);
+        log = new TeeLog(new ConsoleLog(), fileLog);
         RaylibLog.Install(log);
         var preferences = new FilePreferencesStore(Path.Combine(options.DataDirectory, "prefs.json"), log, clock);
         window = GameWindow.Open(vsync: !options.NoFrameCap, log);
@@ -54,23 +63,22 @@ try
             Fonts = fonts,
         };
 
-        timeServer = OfferLocalTimeServer(services.Resources, log);
-        renderer = new SceneRenderer(fonts);
+        timeServer = OfferLocalTimeServer(services.Resources, log, options.DataDirectory);
+        renderer = new SceneRenderer(fonts, log);
         if (options.Stress || options.Showcase)
         {
             GameLoop loop = options.Stress ? StressScene.Create(services) : RendererShowcase.Create(services);
-            host = new DesktopHost(options, loop, renderer, preferences, log);
+            host = new DesktopHost(options, loop, renderer, preferences, log) { TraceLog = fileLog };
         }
         else
         {
             // The game starts on its loading screen; the files are read behind it and the game is built at its end.
-            host = new DesktopHost(options, KitchenTower.Game.GameStart.Begin(services), renderer, preferences, log);
+            host = new DesktopHost(options, KitchenTower.Game.GameStart.Begin(services), renderer, preferences, log) { TraceLog = fileLog };
         }
     }
     catch (Exception e)
     {
-        log?.Error("Start-up failed: " + e);
-        Console.Error.WriteLine("Kitchen Tower could not start: " + e.Message);
+        StopReport.Write("could not start", e, fileLog, Console.Error);
         return 1;
     }
 
@@ -84,15 +92,16 @@ finally
     timeServer?.Dispose();
 }
 
-// With no time server set, the daily claim asks one run here on loopback, so it works with no set-up.
-static LocalTimeServer? OfferLocalTimeServer(IResources resources, ILog log)
+// With no time server set, the daily claim asks one run here on loopback, so it works with no set-up. It counts
+// on from the computer's clock as first read after the computer started, so moving the clock later moves no day.
+static LocalTimeServer? OfferLocalTimeServer(IResources resources, ILog log, string dataDirectory)
 {
     if (TimeServerSettings.Load(resources, log).address.Length > 0)
     {
         return null;
     }
 
-    var server = new LocalTimeServer(log);
+    var server = new LocalTimeServer(log, BootCountedTime.ForThisMachine(Path.Combine(dataDirectory, "time-count.txt"), log));
     TimeServerAddress.OfferInProcess(server.Start);
     return server;
 }

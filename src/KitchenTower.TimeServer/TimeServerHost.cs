@@ -57,9 +57,11 @@ public sealed class TimeServerHost : IAsyncDisposable, IDisposable
     public static void Map(IEndpointRouteBuilder routes, TimeProvider clock)
     {
         // A plain request delegate: a handler with parameters would be compiled from expression trees at start.
-        routes.MapGet(Path, context =>
+        // Mapped for every method, so anything but the GET is the same 404 as any other request (a GET-only
+        // route would answer the others 405, and HEAD an empty 200).
+        routes.Map(Path, context =>
         {
-            if (context.Request.Query["index"] != "get_time")
+            if (!HttpMethods.IsGet(context.Request.Method) || context.Request.Query["index"] != "get_time")
             {
                 context.Response.StatusCode = StatusCodes.Status404NotFound;
                 return Task.CompletedTask;

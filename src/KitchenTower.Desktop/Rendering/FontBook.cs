@@ -16,6 +16,8 @@ public sealed class FontBook : IFonts, IDisposable
     public static readonly string SharedFontFile = Path.Combine("Assets", "Fonts", "Heebo-Bold.ttf");
 
     private readonly Dictionary<string, (EngineFont Font, FontCache Cache)> named = new(StringComparer.Ordinal);
+    private EngineFont? lastFont;
+    private FontCache? lastCache;
 
     private FontBook(FontCache standard)
     {
@@ -55,12 +57,21 @@ public sealed class FontBook : IFonts, IDisposable
     /// <summary>The typeface a label of <paramref name="font"/> is drawn in.</summary>
     public FontCache For(EngineFont? font)
     {
-        if (font != null && named.TryGetValue(font.Name, out (EngineFont Font, FontCache Cache) entry))
+        if (font == null)
         {
-            return entry.Cache;
+            return Standard;
         }
 
-        return Standard;
+        // Asked for every label every frame, nearly always with the one shared font object.
+        if (ReferenceEquals(font, lastFont))
+        {
+            return lastCache!;
+        }
+
+        FontCache cache = named.TryGetValue(font.Name, out (EngineFont Font, FontCache Cache) entry) ? entry.Cache : Standard;
+        lastFont = font;
+        lastCache = cache;
+        return cache;
     }
 
     public void Dispose()

@@ -17,11 +17,15 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>The typeface shipped with the game beside the program, for labels without a font of their own and for characters another typeface lacks.</summary>
     public static readonly string ShippedFont = Path.Combine("Assets", "Fonts", "DejaVuSans-Bold.ttf");
 
-    // The layouts were drawn in DejaVu Sans Bold, whose em is this share of the font size and whose baseline
-    // lies this share of it below the line's top; every typeface is drawn to the same measure, so another
-    // one fills the same boxes and two typefaces on one line share the baseline.
-    private const float EmShare = 2048f / 2384f;
-    private const float BaselineShare = 1901f / 2384f;
+    /// <summary>
+    /// The em as a share of the font size. The layouts were drawn in DejaVu Sans Bold, whose em and baseline
+    /// these are; every typeface is drawn to the same measure, so another one fills the same boxes and two
+    /// typefaces on one line share the baseline.
+    /// </summary>
+    public const float EmShare = 2048f / 2384f;
+
+    /// <summary>Where the baseline lies below the line's top, as a share of the font size (see <see cref="EmShare"/>).</summary>
+    public const float BaselineShare = 1901f / 2384f;
 
     /// <summary>Starts the log line that names the typeface file in use.</summary>
     public const string LoadedMarker = "Typeface loaded from ";
@@ -155,9 +159,10 @@ public sealed unsafe class FontCache : IDisposable
 
         // A file this cannot read is still offered to the library, which may know better, but only as the last resort.
         int[] codepoints = file == null ? Codepoints() : Array.FindAll(Codepoints(), c => file.Has(c));
-        if (codepoints.Length == 0 || (file != null && !file.Has('?')))
+        if (file != null && !file.Has('?'))
         {
-            why = "has none of the characters the game needs";
+            // The question mark stands in for what neither typeface has.
+            why = "has no question mark";
             return null;
         }
 
@@ -298,7 +303,8 @@ public sealed unsafe class FontCache : IDisposable
         return otherIndex.TryGetValue(codepoint, out int index) ? index : -1;
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters loaded from a typeface (those it has): ASCII, Latin-1 and a few signs beyond.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)

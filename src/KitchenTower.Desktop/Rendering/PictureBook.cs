@@ -24,6 +24,8 @@ public sealed class PictureBook
 
     private readonly ShapePainter paint;
     private readonly ScenePictures scenery;
+    private readonly DialPictures dial;
+    private readonly SponsorPictures sponsors;
     private readonly ArtBook art;
 
     // One drawing a kind, looked up by the kind's number; a kind without one draws the placeholder.
@@ -34,6 +36,8 @@ public sealed class PictureBook
         this.paint = paint;
         this.art = art;
         scenery = new ScenePictures(paint);
+        dial = new DialPictures(paint);
+        sponsors = new SponsorPictures(paint);
     }
 
     private delegate void Painter(PictureBook book, PictureStyle style, Rect r, Color tint, float cornerRadius);
@@ -115,6 +119,17 @@ public sealed class PictureBook
         painters[(int)PictureKind.Plate] = Icon(static (b, style, s, tint) => b.DrawPlateIcon(style, s, tint));
         painters[(int)PictureKind.Heart] = Icon(static (b, style, s, tint) => b.DrawHeartIcon(style, s, tint));
         painters[(int)PictureKind.Play] = Icon(static (b, style, s, tint) => b.DrawPlayIcon(style, s, tint));
+        painters[(int)PictureKind.WheelFace] = Icon(static (b, style, s, tint) => b.dial.DrawFace(s, tint));
+        painters[(int)PictureKind.WheelRim] = Icon(static (b, style, s, tint) => b.dial.DrawRim(s, tint));
+        painters[(int)PictureKind.WheelHub] = Icon(static (b, style, s, tint) => b.dial.DrawHub(s, tint));
+        painters[(int)PictureKind.WheelPointer] = Icon(static (b, style, s, tint) => b.dial.DrawPointer(s, tint));
+        painters[(int)PictureKind.WheelIcon] = Icon(static (b, style, s, tint) => b.dial.DrawIcon(s, tint));
+        painters[(int)PictureKind.SponsorPan] = Icon(static (b, style, s, tint) => b.sponsors.DrawPan(s, tint));
+        painters[(int)PictureKind.SponsorMarket] = Icon(static (b, style, s, tint) => b.sponsors.DrawMarket(s, tint));
+        painters[(int)PictureKind.SponsorFarm] = Icon(static (b, style, s, tint) => b.sponsors.DrawFarm(s, tint));
+        painters[(int)PictureKind.SponsorLemonade] = Icon(static (b, style, s, tint) => b.sponsors.DrawLemonade(s, tint));
+        painters[(int)PictureKind.SponsorBakery] = Icon(static (b, style, s, tint) => b.sponsors.DrawBakery(s, tint));
+        painters[(int)PictureKind.SponsorHotSauce] = Icon(static (b, style, s, tint) => b.sponsors.DrawHotSauce(s, tint));
         return painters;
     }
 

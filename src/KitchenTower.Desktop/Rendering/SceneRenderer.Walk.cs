@@ -98,6 +98,7 @@ public sealed partial class SceneRenderer
         look.Add(fill);
         float corner = image.CornerRadius * MathF.Abs(t.WorldScale.Y);
         look.Add(corner);
+        look.Add(DrawsGray(image) ? 1 : 0);
         if (rotation == 0f && fill >= 1f && corner <= 0.01f && PictureBook.IsOpaque(style, ShapePainter.ToColor(color)))
         {
             // Drawn without blending: it touches exactly its own pixels and hides what lies under them.

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using KitchenTower.Art;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
+using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 using Raylib_cs;
 using Image = KitchenTower.Engine.UI.Image;
@@ -42,6 +43,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     };
 
     private readonly FontBook fonts;
+    private readonly GrayShader gray;
     private readonly ShapePainter paint = new();
     private readonly ArtBook art = new();
     private readonly PictureBook pictures;
@@ -76,9 +78,10 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private Blend blend;
     private int frame;
 
-    public SceneRenderer(FontBook fonts)
+    public SceneRenderer(FontBook fonts, ILog log)
     {
         this.fonts = fonts;
+        gray = GrayShader.Load(log);
         pictures = new PictureBook(paint, art);
         figures = new FigurePainter(paint, art);
         sprites.Prewarm();
@@ -167,6 +170,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     {
         sprites.Dispose();
         fonts.Dispose();
+        gray.Dispose();
         if (hasLayer)
         {
             RenderTargets.Unload(layer);
@@ -425,6 +429,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         Color tint = ShapePainter.ToColor(color);
         PictureStyle style = pictures.Resolve(image.Picture);
         float corner = image.CornerRadius * MathF.Abs(t.WorldScale.Y);
+        bool grey = DrawsGray(image) && gray.Begin();
         bool turned = BeginRotation(t, rotation);
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
@@ -438,7 +443,14 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         }
 
         EndRotation(turned);
+        if (grey)
+        {
+            gray.End();
+        }
     }
+
+    /// <summary>True when the image's material is the engine's greyscale one, found by its shader's name.</summary>
+    private static bool DrawsGray(Image image) => image.Material?.Shader?.Name == KitchenTower.Engine.UI.Shader.Gray;
 
     /// <summary>Shows the picture as its baked sprite; false (and a bake asked for) when there is none yet.</summary>
     private bool DrawPictureSprite(PictureStyle style, Rect r, Color tint, float corner, FillMethod fillMethod, float fill, bool turned)

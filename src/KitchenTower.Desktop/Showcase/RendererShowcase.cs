@@ -30,6 +30,7 @@ public static class RendererShowcase
             canvas.Transform.Size = scene.ScreenSize;
             canvas.Transform.Pivot = Vector2.Zero;
             ShowcaseMotion motion = canvas.AddComponent<ShowcaseMotion>();
+            motion.Gray = new Material(Shader.Find(Shader.Gray)!);
 
             Panel(scene, canvas, "Backdrop", new Rect(0, 0, 540, 960), null, new Rgba(250, 236, 210));
             Panel(scene, canvas, "TopBar", new Rect(0, 0, 540, 84), "header_dark", Rgba.White);
@@ -71,13 +72,26 @@ public static class RendererShowcase
             {
                 float x = 14 + ((i % 10) * 52);
                 float y = 520 + ((i / 10) * 52);
-                Picture(scene, canvas, "Icon_" + IconNames[i], new Rect(x + 4, y + 4, 40, 40), IconNames[i]);
+                Image icon = Picture(scene, canvas, "Icon_" + IconNames[i], new Rect(x + 4, y + 4, 40, 40), IconNames[i]);
+
+                // The second row in the engine's greyscale material; the check mark comes and goes.
+                if (i >= 10)
+                {
+                    icon.Material = motion.Gray;
+                }
+                else if (IconNames[i] == "check")
+                {
+                    motion.Blinker = icon;
+                }
             }
 
             Text(scene, canvas, "Shrunk", new Rect(20, 628, 240, 30), "This line is far too long to fit, so it shrinks", 24f, TextAlign.Left, outline: false)
                 .Color = new Rgba(62, 39, 35);
             Label spill = Text(scene, canvas, "Right", new Rect(280, 628, 240, 30), "Right aligned \u2192 \u2605 \u00d7 \u2026", 22f, TextAlign.Right, outline: false);
             spill.Color = new Rgba(62, 39, 35);
+
+            // In the shared font where the host has it, which lacks the arrow and the star: drawn from the default one.
+            spill.Font = services.Fonts.Find("Heebo");
 
             motion.List = List(scene, canvas, new Rect(16, 668, 508, 250));
 

@@ -6,7 +6,7 @@ using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Desktop.Showcase;
 
-/// <summary>Keeps the showcase moving: a running waiter, filling bars, a turning gear and star, a drifting list.</summary>
+/// <summary>Keeps the showcase moving: a running waiter, filling bars, a turning gear and star, a drifting list, an icon going grey.</summary>
 public sealed class ShowcaseMotion : Component, IFrameUpdate
 {
     private readonly string[] percentTexts = new string[101];
@@ -27,6 +27,11 @@ public sealed class ShowcaseMotion : Component, IFrameUpdate
     public Transform? Star { get; set; }
 
     public ScrollView? List { get; set; }
+
+    /// <summary>Goes grey and back every second, so the static layer sees a material change.</summary>
+    public Image? Blinker { get; set; }
+
+    public Material? Gray { get; set; }
 
     public void Update()
     {
@@ -74,6 +79,11 @@ public sealed class ShowcaseMotion : Component, IFrameUpdate
             Star.LocalRotation = MathF.Sin(now * 2f) * 20f;
             float pulse = 1f + (0.08f * MathF.Sin(now * 4f));
             Star.LocalScale = new Vector2(pulse, pulse);
+        }
+
+        if (Blinker != null)
+        {
+            Blinker.Material = (int)now % 2 == 1 ? Gray : null;
         }
 
         List?.ScrollTo((0.5f - (0.5f * MathF.Cos(now * 0.5f))) * List.MaxOffset);

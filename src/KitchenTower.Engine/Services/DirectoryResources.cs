@@ -1,8 +1,8 @@
 namespace KitchenTower.Engine.Services;
 
 /// <summary>
-/// Resources read from a folder. A path may name the file exactly or leave out its text
-/// extension; a path that is absolute or leads outside the folder is refused.
+/// Resources read from a folder, each through <see cref="ShippedFile"/>. A path may name the file exactly or
+/// leave out its text extension; a path that is absolute or leads outside the folder is refused.
 /// </summary>
 public sealed class DirectoryResources : IResources
 {
@@ -15,36 +15,35 @@ public sealed class DirectoryResources : IResources
         this.log = log;
     }
 
-    public string? ReadText(string path)
+    public string? ReadText(string path) => Read(path).Text;
+
+    /// <summary>
+    /// The first entry of the name, exact or with a text extension, read as a shipped file: a folder, pipe,
+    /// device, empty or huge file there is refused, not passed over for the next extension.
+    /// </summary>
+    public ResourceRead Read(string path)
     {
         string? basePath = Resolve(path);
         if (basePath is null)
         {
-            return null;
+            return ResourceRead.Refused("leads outside the game's folder");
         }
 
-        try
+        if (ShippedFile.Exists(basePath))
         {
-            if (File.Exists(basePath))
-            {
-                return File.ReadAllText(basePath);
-            }
+            return ShippedFile.Read(basePath);
+        }
 
-            foreach (string extension in ResourceExtensions.Text)
+        foreach (string extension in ResourceExtensions.Text)
+        {
+            string candidate = basePath + extension;
+            if (ShippedFile.Exists(candidate))
             {
-                string candidate = basePath + extension;
-                if (File.Exists(candidate))
-                {
-                    return File.ReadAllText(candidate);
-                }
+                return ShippedFile.Read(candidate);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning("Could not read resource '" + path + "': " + e.Message);
-        }
 
-        return null;
+        return ResourceRead.Missing;
     }
 
     /// <summary>The full path under the root, or null (with a warning) when the path is not allowed.</summary>

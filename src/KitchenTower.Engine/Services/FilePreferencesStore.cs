@@ -11,7 +11,9 @@ namespace KitchenTower.Engine.Services;
 /// temporary file over the old one; nothing is deleted first, so a process killed at any step leaves the
 /// last whole save in place. A file that cannot be read (damaged, not a plain file, too big) is kept
 /// aside as "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;", one copy per distinct content, the backup is
-/// tried, and an unreadable file never becomes the backup.
+/// tried, and an unreadable file never becomes the backup. A file the system would not give (an I/O error, no
+/// permission) is not damage: it is left where it is and the store is not made (<see cref="PreferencesReadException"/>),
+/// so no older save or new game is played over it. A flush to disk that fails fails the save.
 /// </summary>
 public sealed class FilePreferencesStore : PreferencesStoreBase
 {
@@ -128,6 +130,13 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
     {
         // A leftover .tmp is a save that died before its rename; the main file is still whole.
         FileRead main = Read(FilePath);
+        if (main.Failed)
+        {
+            // The disk would not give the file: it may be whole. Nothing is moved or replaced, and no older save is played over it.
+            throw new PreferencesReadException("The save " + FilePath + " could not be read (" + main.Reason + "). Nothing was changed: the file and its backup are where they were. "
+                + "Check the disk and the file's permissions, then start the game again.");
+        }
+
         if (main.Values != null)
         {
             ReplaceAll(main.Values);
@@ -142,6 +151,11 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                 backupValues = previous.Values;
                 backupBytes.Take(previous.Bytes);
             }
+            else if (previous.Failed)
+            {
+                // Older than the save just read, which the next save makes the backup; it is left as it is.
+                log.Warning("Preferences backup " + backupPath + " could not be read (" + previous.Reason + "); it is left where it is");
+            }
             else if (previous.Exists)
             {
                 log.Warning("Preferences backup " + backupPath + " is unreadable (" + previous.Reason + ")");
@@ -152,6 +166,13 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         }
 
         FileRead backup = Read(backupPath);
+        if (backup.Failed)
+        {
+            // The backup may be the only whole copy of the game: a new game must not be saved over it.
+            throw new PreferencesReadException("The save " + FilePath + (main.Exists ? " is damaged (" + main.Reason + ")" : " is missing") + " and its backup " + backupPath
+                + " could not be read (" + backup.Reason + "). Nothing was changed: both are where they were. Check the disk and the files' permissions, then start the game again.");
+        }
+
         if (!main.Exists && !backup.Exists)
         {
             log.Info("No preferences file at " + FilePath + "; starting empty");
@@ -217,7 +238,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             }
             catch (UnauthorizedAccessException e)
             {
-                return FileRead.Unreadable("no permission to read it: " + e.Message, null);
+                return FileRead.ReadFailed("no permission to read it: " + e.Message);
             }
             catch (IOException e) when (attempt < ReadAttempts)
             {
@@ -226,8 +247,8 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             }
             catch (IOException e)
             {
-                // Not a damaged file: the disk would not give it. Kept aside all the same, as it cannot be used.
-                return FileRead.Unreadable("it could not be read after " + ReadAttempts + " attempts: " + e.Message, null);
+                // Not a damaged file: the disk would not give it.
+                return FileRead.ReadFailed("it could not be read after " + ReadAttempts + " attempts: " + e.Message);
             }
         }
 
@@ -327,7 +348,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             using (FileStream stream = OpenForWrite(tempPath, FileMode.Create))
             {
                 stream.Write(sample.AsSpan());
-                stream.Flush(flushToDisk: true);
+                DiskSync.Flush(stream);
             }
 
             File.Move(tempPath, backupTempPath, overwrite: true);
@@ -348,8 +369,11 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         seams.BeforeStep?.Invoke(SaveStep.TempHalfWritten);
         stream.Write(bytes[half..]);
         seams.BeforeStep?.Invoke(SaveStep.FlushTemp);
-        stream.Flush(flushToDisk: true);
+        ToDisk(stream);
     }
+
+    /// <summary>Forces a written file to disk; a failure is an I/O error, so the step it belongs to fails.</summary>
+    private void ToDisk(FileStream stream) => DiskSync.Flush(stream, seams.SyncError?.Invoke(stream.Name) ?? 0);
 
     /// <summary>Writes in one go from the caller's bytes: a buffer of the stream's own would only be a second copy.</summary>
     private static FileStream OpenForWrite(string path, FileMode mode) => new(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
@@ -363,7 +387,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
             using (FileStream stream = OpenForWrite(backupTempPath, FileMode.Create))
             {
                 stream.Write(mainBytes.Span);
-                stream.Flush(flushToDisk: true);
+                ToDisk(stream);
             }
 
             seams.BeforeStep?.Invoke(SaveStep.ReplaceBackup);
@@ -413,7 +437,7 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
                 using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
+                    ToDisk(stream);
                 }
 
                 log.Warning("Kept a copy of the preferences file " + path + " as " + aside + " (" + reason + ")");
@@ -549,11 +573,17 @@ public sealed class FilePreferencesStore : PreferencesStoreBase
         Backup,
     }
 
-    /// <summary>What reading one file gave: values when it was read, the bytes whenever they could be taken, the reason it was refused.</summary>
-    private readonly record struct FileRead(bool Exists, Dictionary<string, PreferenceValue>? Values, byte[]? Bytes, List<string>? Duplicates, string Reason)
+    /// <summary>
+    /// What reading one file gave: values when it was read, the bytes whenever they could be taken, the reason it was
+    /// refused; <see cref="Failed"/> when the system would not give the file (an I/O error, no permission), which says
+    /// nothing about its content.
+    /// </summary>
+    private readonly record struct FileRead(bool Exists, Dictionary<string, PreferenceValue>? Values, byte[]? Bytes, List<string>? Duplicates, string Reason, bool Failed = false)
     {
         public static FileRead Missing => new(false, null, null, null, "");
 
         public static FileRead Unreadable(string reason, byte[]? bytes) => new(true, null, bytes, null, reason);
+
+        public static FileRead ReadFailed(string reason) => new(true, null, null, null, reason, Failed: true);
     }
 }

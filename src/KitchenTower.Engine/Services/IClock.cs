@@ -7,4 +7,7 @@ public interface IClock
     DateTimeOffset Now { get; }
 
     DateTime UtcNow { get; }
+
+    /// <summary>Time passed since an arbitrary start, on a clock that setting the date never moves.</summary>
+    TimeSpan Monotonic { get; }
 }

@@ -5,6 +5,7 @@ public sealed class ManualClock : IClock
 {
     private readonly TimeSpan offset;
     private DateTimeOffset now;
+    private TimeSpan monotonic;
 
     public ManualClock(DateTimeOffset start)
     {
@@ -16,13 +17,24 @@ public sealed class ManualClock : IClock
 
     public DateTime UtcNow => now.UtcDateTime;
 
-    /// <summary>Moves the clock by the given span; a negative span sets it back.</summary>
-    public void Advance(TimeSpan by) => now = now.Add(by);
+    public TimeSpan Monotonic => monotonic;
 
-    /// <summary>Moves the clock by the given seconds, rounded to the nearest tick.</summary>
-    public void Advance(double seconds) =>
-        now = now.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+    /// <summary>Time passes by the given span; a negative span sets the date back, and no time passes.</summary>
+    public void Advance(TimeSpan by)
+    {
+        now = now.Add(by);
+        if (by > TimeSpan.Zero)
+        {
+            monotonic += by;
+        }
+    }
 
-    /// <summary>Jumps to the given instant, shown in the start value's offset.</summary>
+    /// <summary>Time passes by the given seconds, rounded to the nearest tick.</summary>
+    public void Advance(double seconds) => Advance(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
+
+    /// <summary>The date is set to the given instant, shown in the start value's offset; no time passes.</summary>
     public void Set(DateTimeOffset instant) => now = instant.ToOffset(offset);
+
+    /// <summary>The date is moved by the given span, as a player setting the computer's clock; no time passes.</summary>
+    public void Jump(TimeSpan by) => now = now.Add(by);
 }

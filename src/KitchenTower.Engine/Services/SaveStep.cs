@@ -31,6 +31,9 @@ internal sealed class FileStoreSeams
     /// <summary>Runs before each attempt (from 1) to read a file; a test throws an I/O error from it.</summary>
     public Action<string, int>? BeforeRead { get; init; }
 
+    /// <summary>The error number the flush to disk of the named file gives instead of the system's (0: none); a test injects EIO.</summary>
+    public Func<string, int>? SyncError { get; init; }
+
     /// <summary>Pause before the read of a file is tried again after an I/O error.</summary>
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromMilliseconds(50);
 }

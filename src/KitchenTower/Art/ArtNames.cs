@@ -159,6 +159,16 @@ public static class ArtNames
     public const string DialRim = "dial_rim";
     public const string DialHub = "dial_hub";
     public const string DialPointer = "dial_pointer";
+    public const string DialIcon = "dial_icon";
+
+    // The sponsors of the sponsor breaks, one picture each, and the disc a partner spot shows one on.
+    public const string SponsorDisc = "sponsor_disc";
+    public const string SponsorCopperpot = "sponsor_copperpot";
+    public const string SponsorGreenleaf = "sponsor_greenleaf";
+    public const string SponsorSunnySide = "sponsor_sunny_side";
+    public const string SponsorFizzwhistle = "sponsor_fizzwhistle";
+    public const string SponsorCrumblyCrust = "sponsor_crumbly_crust";
+    public const string SponsorEmberjar = "sponsor_emberjar";
 
     /// <summary>Every picture name with what it shows.</summary>
     public static readonly IReadOnlyDictionary<string, ArtPicture> Pictures = new Dictionary<string, ArtPicture>(StringComparer.Ordinal)
@@ -276,10 +286,20 @@ public static class ArtNames
         [BoostItemX4] = new(PictureKind.ArrowUp, PictureTone.Purple),
 
         // The spin dial.
-        [DialWheel] = new(PictureKind.Circle, PictureTone.Orange),
-        [DialRim] = new(PictureKind.Circle, PictureTone.Dark),
-        [DialHub] = new(PictureKind.Circle, PictureTone.Yellow),
-        [DialPointer] = new(PictureKind.ArrowDown, PictureTone.Red),
+        [DialWheel] = new(PictureKind.WheelFace),
+        [DialRim] = new(PictureKind.WheelRim),
+        [DialHub] = new(PictureKind.WheelHub),
+        [DialPointer] = new(PictureKind.WheelPointer),
+        [DialIcon] = new(PictureKind.WheelIcon),
+
+        // The sponsors of the sponsor breaks.
+        [SponsorDisc] = new(PictureKind.Circle, PictureTone.White),
+        [SponsorCopperpot] = new(PictureKind.SponsorPan),
+        [SponsorGreenleaf] = new(PictureKind.SponsorMarket),
+        [SponsorSunnySide] = new(PictureKind.SponsorFarm),
+        [SponsorFizzwhistle] = new(PictureKind.SponsorLemonade),
+        [SponsorCrumblyCrust] = new(PictureKind.SponsorBakery),
+        [SponsorEmberjar] = new(PictureKind.SponsorHotSauce),
     };
 
     /// <summary>Every figure name with the character it is drawn as.</summary>

@@ -88,4 +88,27 @@ public enum PictureKind
     SkillLoading,
     SkillMove,
     SkillLoad,
+
+    /// <summary>The spin dial's face: six segments in two alternating colours, the first centred at the top.</summary>
+    WheelFace,
+
+    /// <summary>The gold rim round the dial's face, studded with lights; the face covers all but its outer band.</summary>
+    WheelRim,
+
+    /// <summary>The gold boss at the middle of the dial.</summary>
+    WheelHub,
+
+    /// <summary>The dial's red pin, pointing down at the segment under it.</summary>
+    WheelPointer,
+
+    /// <summary>A whole small prize wheel, rim, segments, hub and pin, for a button.</summary>
+    WheelIcon,
+
+    /// <summary>Sponsors' pictures, one a made-up sponsor of the sponsor breaks.</summary>
+    SponsorPan,
+    SponsorMarket,
+    SponsorFarm,
+    SponsorLemonade,
+    SponsorBakery,
+    SponsorHotSauce,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using KitchenTower.Data;
@@ -77,7 +78,11 @@ public sealed class CommonUtils : Singleton<CommonUtils>
     }
 
     public static bool IsHighPerformanceMachine() =>
-        GC.GetGCMemoryInfo().TotalAvailableMemoryBytes > 2048L * 1024 * 1024 || Environment.ProcessorCount > 5;
+        IsHighPerformanceMachine(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), Environment.ProcessorCount, ProcessorFrequency.MaxMegahertz());
+
+    /// <summary>More than 2048 MB of memory, more than 5 cores, or a processor above 1536 MHz; a frequency that could not be read counts as none.</summary>
+    public static bool IsHighPerformanceMachine(long memoryMegabytes, int processorCount, double? processorMegahertz) =>
+        memoryMegabytes > 2048 || processorCount > 5 || processorMegahertz > 1536;
 
     public static void SetSaveDevicePower(bool isSave)
     {
@@ -283,6 +288,45 @@ public sealed class CommonUtils : Singleton<CommonUtils>
     /// <summary>True when the two differ by less than <paramref name="appValue"/> on each axis.</summary>
     public static bool EqualApproximately(Vector3 a, Vector3 b, float appValue) =>
         MathF.Abs(a.X - b.X) < appValue && MathF.Abs(a.Y - b.Y) < appValue && MathF.Abs(a.Z - b.Z) < appValue;
+
+    /// <summary>
+    /// Gives the material of every <typeparamref name="T"/> on the object and below it (hidden ones too) its
+    /// shader again by name: a "sharedMaterial" property if the component has one, else "material".
+    /// </summary>
+    public static void FindScriptInChilds<T>(GameObject? obj)
+        where T : class
+    {
+        if (obj == null)
+        {
+            return;
+        }
+
+        var found = new List<T>();
+        obj.GetComponentsInChildren(found, includeInactive: true);
+        foreach (T component in found)
+        {
+            const BindingFlags Flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
+            Type type = component.GetType();
+            PropertyInfo? property = type.GetProperty("sharedMaterial", Flags) ?? type.GetProperty("material", Flags);
+            if (property?.GetValue(component) is Material material)
+            {
+                Reset(material);
+            }
+        }
+    }
+
+    /// <summary>Replaces the material's shader by the engine's shader of the same name; a name the engine does not know leaves it as it is.</summary>
+    public static void Reset(Material? material)
+    {
+        if (material?.Shader is Shader shader && Shader.Find(shader.Name) is Shader known)
+        {
+            material.Shader = known;
+        }
+    }
+
+    public static void ResetShader(GameObject? obj)
+    {
+    }
 
     private static Engine.Services.IClock Clock => Scene.Current?.Services.Clock ?? new Engine.Services.SystemClock();
 }

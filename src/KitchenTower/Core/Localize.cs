@@ -1,5 +1,6 @@
 using System.Xml;
 using KitchenTower.Data;
+using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Core;
@@ -14,6 +15,9 @@ public static class Localize
     /// <summary>The resource the table is read from.</summary>
     public const string ResourcePath = GameConstants._CONFIG_PATH + "LocalizeXML";
 
+    /// <summary>The file as log lines name it.</summary>
+    public const string FileName = ResourcePath + ".xml";
+
     /// <summary>The one language the game ships.</summary>
     public const string Language = "English";
 
@@ -24,13 +28,14 @@ public static class Localize
     public static void LoadLocalizeXML()
     {
         Table table = SceneState<Table>.Get();
-        XmlElement? language = ReadLanguage(table);
+        XmlElement? language = ReadLanguage();
         if (language == null)
         {
             return;
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var tally = new LogTally(CurrentServices.Log, "the localisation file '" + FileName + "'");
         foreach (XmlNode node in language.ChildNodes)
         {
             // Comments and stray text between the entries are no entries.
@@ -41,12 +46,14 @@ public static class Localize
 
             if (!seen.Add(entry.Name))
             {
-                CurrentServices.Log.Warning("The localisation file names the key '" + entry.Name + "' twice; the first text is used.");
+                tally.Warning("The localisation file names the key '" + entry.Name + "' twice; the first text is used.");
                 continue;
             }
 
             table.entries[entry.Name] = entry.InnerText;
         }
+
+        tally.Flush();
     }
 
     /// <summary>The text of <paramref name="key"/>, or the empty text; an empty table is loaded first. A given label also gets the shared font.</summary>
@@ -79,12 +86,12 @@ public static class Localize
         TextSetter.ToText(label, content);
     }
 
-    private static XmlElement? ReadLanguage(Table table)
+    private static XmlElement? ReadLanguage()
     {
-        string? text = CurrentServices.Resources?.ReadText(ResourcePath);
-        if (text == null)
+        ResourceRead read = CurrentServices.Resources?.Read(ResourcePath) ?? ResourceRead.Missing;
+        if (read.Text is not { } text)
         {
-            Fail(table, "is missing");
+            Fail(read.Problem);
             return null;
         }
 
@@ -104,32 +111,27 @@ public static class Localize
         }
         catch (XmlException e)
         {
-            Fail(table, "is not well-formed XML (" + e.Message + ")");
+            Fail("is not well-formed XML (" + e.Message + ")");
             return null;
         }
 
         if (document.SelectSingleNode("language/" + Language) is not XmlElement language)
         {
-            Fail(table, "has no language/" + Language + " element");
+            Fail("has no language/" + Language + " element");
             return null;
         }
 
         return language;
     }
 
-    private static void Fail(Table table, string why)
+    private static void Fail(string why)
     {
-        // Once per run: an empty table tries again on every look-up.
-        if (!table.reported)
-        {
-            table.reported = true;
-            CurrentServices.Log.Error("The localisation file '" + ResourcePath + "' " + why + "; its texts stay as they were.");
-        }
+        // Once per run, for the loading screen and the game alike: an empty table tries again on every look-up.
+        OnceLog.For(CurrentServices.Log).Error("The localisation file '" + FileName + "' " + why + "; the labels and descriptions it gives stay empty until it can be read.");
     }
 
     private sealed class Table
     {
         public readonly Dictionary<string, string> entries = new(StringComparer.Ordinal);
-        public bool reported;
     }
 }

@@ -54,7 +54,10 @@ public static class TimeFormat
     }
 
     /// <summary>The current local time as a stored time text.</summary>
-    public static string Stamp(IClock clock) => clock.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
+    public static string Stamp(IClock clock) => Stamp(clock.Now);
+
+    /// <summary>The stored time text of <paramref name="moment"/>, in its own offset.</summary>
+    public static string Stamp(DateTimeOffset moment) => moment.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Reads a stored time text back as the moment it names; false for anything but the stored form.</summary>
     public static bool TryParseStamp([NotNullWhen(true)] string? text, out DateTimeOffset moment) =>

@@ -4,27 +4,33 @@ using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
 
-/// <summary>Loads a shipped CSV table by name and hands it to a callback, before returning.</summary>
-public sealed class CSVManager
+/// <summary>
+/// Loads a shipped CSV table by name and hands it to a callback, before returning. One instance, made on first
+/// use and kept across scene changes.
+/// </summary>
+public sealed class CSVManager : PersistentSingleton<CSVManager>
 {
-    /// <summary>The running game's reader.</summary>
-    public static CSVManager Instance => SceneState<CSVManager>.Get();
+    private const string CSV_SUBFIX = ".csv";
 
     /// <summary>
     /// Reads "Config/" + <paramref name="csvName"/> and calls <paramref name="callback"/> at once with the
-    /// table, or with null when the text is not a table. A missing resource calls nothing.
+    /// table, or with null when the text is not a table. A missing resource, or one that is not a plain file of
+    /// a sensible size, calls nothing but <paramref name="unread"/>, with why (such as "is missing").
     /// </summary>
-    public void ReadGameConfigTable(string csvName, Action<ConfigTable?> callback)
+    public void ReadGameConfigTable(string csvName, Action<ConfigTable?> callback, Action<string>? unread = null)
     {
-        IResources? resources = CurrentServices.Resources;
-        string? text = resources?.ReadText(GameConstants._CONFIG_PATH + csvName);
-        if (text == null)
+        ResourceRead read = CurrentServices.Resources?.Read(GameConstants._CONFIG_PATH + csvName) ?? ResourceRead.Missing;
+        if (read.Text == null)
         {
+            unread?.Invoke(read.Problem);
             return;
         }
 
-        callback(ConfigTable.CreateTable(csvName, text, CurrentServices.Log));
+        callback(ConfigTable.CreateTable(csvName, read.Text, CurrentServices.Log));
     }
+
+    /// <summary>The file a table is read from, as log lines name it: "Config/achievement.csv".</summary>
+    public static string FileName(string csvName) => GameConstants._CONFIG_PATH + csvName + CSV_SUBFIX;
 
     /// <summary>
     /// The address <see cref="ParseCSV"/> fetches a shipped table from: the game's own folder, then
@@ -32,7 +38,7 @@ public sealed class CSVManager
     /// </summary>
     public static string FileFullPath(string csvName)
     {
-        string name = csvName.EndsWith(".csv", StringComparison.Ordinal) ? csvName : csvName + ".csv";
+        string name = csvName.EndsWith(CSV_SUBFIX, StringComparison.Ordinal) ? csvName : csvName + CSV_SUBFIX;
         return "file://" + AssetsFolder.TrimEnd('/', '\\').Replace('\\', '/') + "/" + GameConstants._CONFIG_PATH + name;
     }
 

@@ -62,7 +62,9 @@ public sealed class ConfigRow : IEnumerable<KeyValuePair<string, string>>
 
     public string GetFormat() => Signature(_allKeys);
 
-    public IEnumerator<KeyValuePair<string, string>> GetEnumerator() => _atrributesDic.GetEnumerator();
+    /// <summary>The columns and their cells in column order; the walk cannot be reset.</summary>
+    public IEnumerator<KeyValuePair<string, string>> GetEnumerator() =>
+        new OneWayEnumerator<KeyValuePair<string, string>>(_atrributesDic.GetEnumerator());
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -45,7 +45,8 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
 
     /// <summary>
     /// Parses a table text: carriage returns dropped, every line feed ends a line (so a text ending in one
-    /// has an empty last row), cells trimmed. Null, with an error logged, for fewer than two lines.
+    /// has an empty last row), cells trimmed. Null, with an error logged, for fewer than two lines. Repeated
+    /// complaints about the rows are summed into one line per level.
     /// </summary>
     public static ConfigTable? CreateTable(string tableName, string tableContent, ILog log)
     {
@@ -56,16 +57,17 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
             return null;
         }
 
+        var tally = new LogTally(log, "the table '" + tableName + "'");
         string[] header = lines[0].Split(',');
         var table = new ConfigTable(tableName, header, log);
-        string[] names = ColumnNames(tableName, header, log);
+        string[] names = ColumnNames(tableName, header, tally);
 
         for (int line = 1; line < lines.Length; line++)
         {
             string[] cells = lines[line].Split(',');
             if (cells.Length > header.Length)
             {
-                log.Warning("Table '" + tableName + "', line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ": "
+                tally.Warning("Table '" + tableName + "', line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ": "
                     + cells.Length.ToString(CultureInfo.InvariantCulture) + " cells for " + header.Length.ToString(CultureInfo.InvariantCulture)
                     + " columns; the cells past the last column are ignored.");
             }
@@ -79,30 +81,33 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
                 values.TryAdd(names[j], cells[j].Trim());
             }
 
-            table.AddDataObject(key, new ConfigRow(key, values, header, log));
+            table.AddDataObject(key, new ConfigRow(key, values, header, log), tally);
         }
 
+        tally.Flush();
         return table;
     }
 
     /// <summary>Adds a row after checking its key, its signature and that the key is new; a refused row is logged.</summary>
-    public void AddDataObject(string dataMajorKey, ConfigRow value)
+    public void AddDataObject(string dataMajorKey, ConfigRow value) => AddDataObject(dataMajorKey, value, log);
+
+    private void AddDataObject(string dataMajorKey, ConfigRow value, ILog messages)
     {
         if (dataMajorKey != value.ID)
         {
-            log.Error("所设对象的主键值与给定主键值不同！设置失败！");
+            messages.Error("所设对象的主键值与给定主键值不同！设置失败！");
             return;
         }
 
         if (value.GetFormat() != GetFormat())
         {
-            log.Error("所设对象的的签名与表的签名不同！设置失败！");
+            messages.Error("所设对象的的签名与表的签名不同！设置失败！");
             return;
         }
 
         if (_dataObjDic.ContainsKey(dataMajorKey))
         {
-            log.Error("表中已经存在主键为 '" + dataMajorKey + "' 的对象！设置失败！");
+            messages.Error("表中已经存在主键为 '" + dataMajorKey + "' 的对象！设置失败！");
             return;
         }
 
@@ -135,7 +140,8 @@ public sealed class ConfigTable : IEnumerable<ConfigRow>
     /// <summary>Each header cell followed by "-": the signature every row of the table shares.</summary>
     public string GetFormat() => ConfigRow.Signature(_atrributeKeys);
 
-    public IEnumerator<ConfigRow> GetEnumerator() => order.GetEnumerator();
+    /// <summary>The rows in the order added; the walk cannot be reset.</summary>
+    public IEnumerator<ConfigRow> GetEnumerator() => new OneWayEnumerator<ConfigRow>(order.GetEnumerator());
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
@@ -12,7 +13,10 @@ public sealed class ConfigurationCheck
     private readonly Configuration config;
     private readonly ILog log;
     private readonly List<string> refused = new();
+    private const int ListedLines = 20;
+
     private int mends;
+    private int unlisted;
 
     private ConfigurationCheck(Configuration config, ILog log)
     {
@@ -33,9 +37,16 @@ public sealed class ConfigurationCheck
         check.CheckBarrier();
         check.CheckCoinBurst();
         check.CheckManagers();
+        if (check.unlisted > 0)
+        {
+            log.Warning("Balance file: " + check.unlisted.ToString(CultureInfo.InvariantCulture) + " more lines like the above were left out of the log");
+        }
+
         if (check.refused.Count > 0)
         {
-            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", check.refused));
+            string listed = string.Join("; ", check.refused.Take(ListedLines));
+            string more = check.refused.Count > ListedLines ? "; and " + (check.refused.Count - ListedLines).ToString(CultureInfo.InvariantCulture) + " more" : "";
+            throw new ConfigurationException("The balance file  " + ConfigurationLoader.FileName + " was refused: " + listed + more);
         }
 
         return check.mends;
@@ -485,12 +496,30 @@ public sealed class ConfigurationCheck
     private void Refuse(string message)
     {
         refused.Add(message);
-        log.Error("Balance file: " + message);
+        if (Listed())
+        {
+            log.Error("Balance file: " + message);
+        }
     }
 
     private void Mend(string message)
     {
         mends++;
-        log.Warning("Balance file mended: " + message);
+        if (Listed())
+        {
+            log.Warning("Balance file mended: " + message);
+        }
+    }
+
+    // A file of many bad values is told by its first few and a count, not a line for each.
+    private bool Listed()
+    {
+        if (mends + refused.Count <= ListedLines)
+        {
+            return true;
+        }
+
+        unlisted++;
+        return false;
     }
 }

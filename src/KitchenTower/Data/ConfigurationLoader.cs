@@ -9,12 +9,14 @@ public static class ConfigurationLoader
     /// <summary>Resource path of the balance file.</summary>
     public const string ResourcePath = "Config/configuration";
 
+    /// <summary>The file as messages name it.</summary>
+    public const string FileName = ResourcePath + ".json";
+
     /// <summary>Loads and checks the shipped balance file; throws <see cref="ConfigurationException"/> when it is missing or refused.</summary>
     public static Configuration Load(IResources resources, ILog log)
     {
-        string text = resources.ReadText(ResourcePath)
-            ?? throw new ConfigurationException("The balance file '" + ResourcePath + "' is missing");
-        return Parse(text, log);
+        ResourceRead read = resources.Read(ResourcePath);
+        return read.Text is { } text ? Parse(text, log) : throw new ConfigurationException("The balance file " + FileName + " " + read.Problem);
     }
 
     /// <summary>Reads and checks a balance text: out-of-range values that have a safe fallback are mended and logged, the rest refused.</summary>
@@ -28,12 +30,12 @@ public static class ConfigurationLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigurationException("The balance file is not readable: " + e.Message, e);
+            throw new ConfigurationException("The balance file " + FileName + " is not readable: " + e.Message, e);
         }
 
         if (config is null)
         {
-            throw new ConfigurationException("The balance file holds no values");
+            throw new ConfigurationException("The balance file " + FileName + " holds no values");
         }
 
         ConfigurationCheck.Run(config, log);
@@ -49,7 +51,7 @@ public static class ConfigurationLoader
         FindDuplicates(document.RootElement, "", repeated);
         if (repeated.Count > 0)
         {
-            throw new ConfigurationException("The balance file was refused: " + string.Join("; ", repeated));
+            throw new ConfigurationException("The balance file " + FileName + " was refused: " + string.Join("; ", repeated));
         }
     }
 

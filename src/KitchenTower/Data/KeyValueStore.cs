@@ -18,19 +18,15 @@ public class KeyValueStore
         this.store = store;
     }
 
-    /// <summary>The one instance of the running game, over its preferences store, made on first use.</summary>
-    public static KeyValueStore getInstance()
+    /// <summary>The one instance of the running game; empty until the first <see cref="getInstance"/>. Kept per scene, so games side by side never share one.</summary>
+    protected static KeyValueStore? sInstance
     {
-        Scene scene = Scene.Current ?? throw new InvalidOperationException("No running game to hold the key-value store.");
-        if (scene.TryGetRegistered(typeof(KeyValueStore), out object? found) && found is KeyValueStore hit)
-        {
-            return hit;
-        }
-
-        var created = new KeyValueStore(scene.Services.Preferences);
-        scene.Register(typeof(KeyValueStore), created);
-        return created;
+        get => Scene.Current is { } scene && scene.TryGetRegistered(typeof(KeyValueStore), out object? found) ? found as KeyValueStore : null;
+        set => RequireScene().Register(typeof(KeyValueStore), value);
     }
+
+    /// <summary>The one instance of the running game, over its preferences store, made on first use.</summary>
+    public static KeyValueStore getInstance() => sInstance ??= new KeyValueStore(RequireScene().Services.Preferences);
 
     public string getStringForKey(string key) => store.GetString(key, "");
 
@@ -90,4 +86,7 @@ public class KeyValueStore
 
     /// <summary>Writes the store to its file; false when the write failed (the store logs why).</summary>
     public bool SaveAll() => store.Flush();
+
+    private static Scene RequireScene() =>
+        Scene.Current ?? throw new InvalidOperationException("No running game to hold the key-value store.");
 }

@@ -4,8 +4,10 @@ using KitchenTower.Engine.Services;
 namespace KitchenTower.Data;
 
 /// <summary>
-/// Mends a read game state so that play cannot crash on it. Only what would crash or corrupt play
-/// is touched; odd but playable values (negative diamonds, a long boost) are left as the player had them.
+/// Mends a read game state so that play cannot crash on it: what would crash or corrupt play, and values
+/// no play can reach (diamonds below 0, more floors than the tower has, levels past the top, a hire count
+/// whose price is past any number, a barrier off its step or past the last), brought to the nearest value
+/// the game can hold. Odd but playable values (a wallet below 0, a long boost) are left as the player had them.
 /// </summary>
 internal sealed class SaveValidator
 {
@@ -24,6 +26,13 @@ internal sealed class SaveValidator
     public int Run(Database db)
     {
         db.cash = Finite(db.cash, "cash");
+        if (db.diamond < 0)
+        {
+            // Below 0 no price could ever be paid again, and a claim would only fill the hole.
+            Mend("diamond " + db.diamond + " is below 0; set to 0");
+            db.diamond = 0;
+        }
+
         db.item = ListOrEmpty(db.item, "item");
         RemoveNulls(db.item, "item");
         db.nonConsume = ListOrEmpty(db.nonConsume, "nonConsume");
@@ -88,15 +97,13 @@ internal sealed class SaveValidator
         r.boost.boosts = ListOrEmpty(r.boost.boosts, path + ".boost.boosts");
         RemoveNulls(r.boost.boosts, path + ".boost.boosts");
 
-        CheckBarrier(r, path);
-
         if (r.elevator is null)
         {
             r.elevator = new ElevatorData();
             Mend(path + ".elevator was missing; a new one was made");
         }
 
-        r.elevator.level = Level(r.elevator.level, path + ".elevator.level");
+        r.elevator.level = Level(r.elevator.level, config.elevator.maxLevel, path + ".elevator.level");
         r.elevator.cash = Amount(r.elevator.cash, path + ".elevator.cash");
 
         if (r.restaurant is null)
@@ -105,9 +112,17 @@ internal sealed class SaveValidator
             Mend(path + ".restaurant was missing; a new one was made");
         }
 
-        r.restaurant.level = Level(r.restaurant.level, path + ".restaurant.level");
+        r.restaurant.level = Level(r.restaurant.level, config.restaurant.maxLevel, path + ".restaurant.level");
 
         r.kitchen = ListOrEmpty(r.kitchen, path + ".kitchen");
+        int maxFloor = config.kitchen.maxFloor;
+        if (r.kitchen.Count > maxFloor)
+        {
+            // The tower has no room for them: the floors above the top go, and their managers with their seats.
+            Mend(path + ".kitchen holds " + r.kitchen.Count + " floors, more than the " + maxFloor + " the tower has; the floors above " + maxFloor + " were dropped");
+            r.kitchen.RemoveRange(maxFloor, r.kitchen.Count - maxFloor);
+        }
+
         for (int i = 0; i < r.kitchen.Count; i++)
         {
             string at = path + ".kitchen[" + i + "]";
@@ -125,7 +140,7 @@ internal sealed class SaveValidator
                 floor.floor = i;
             }
 
-            floor.level = Level(floor.level, at + ".level");
+            floor.level = Level(floor.level, config.kitchen.maxLevel, at + ".level");
             floor.cash = Amount(floor.cash, at + ".cash");
         }
 
@@ -140,11 +155,56 @@ internal sealed class SaveValidator
         }
 
         CheckSeats(r, path);
+        CheckBarrier(r, path);
 
         // Below 0 a hire would cost less than the first one did, down to nothing.
-        r.kitchenRecruitment = Count(r.kitchenRecruitment, path + ".kitchenRecruitment");
-        r.elevatorRecruitment = Count(r.elevatorRecruitment, path + ".elevatorRecruitment");
-        r.restaurantRecruitment = Count(r.restaurantRecruitment, path + ".restaurantRecruitment");
+        r.kitchenRecruitment = HireCount(r.kitchenRecruitment, ManagerLocation.Kitchen, path + ".kitchenRecruitment");
+        r.elevatorRecruitment = HireCount(r.elevatorRecruitment, ManagerLocation.Elevator, path + ".elevatorRecruitment");
+        r.restaurantRecruitment = HireCount(r.restaurantRecruitment, ManagerLocation.Restaurant, path + ".restaurantRecruitment");
+    }
+
+    /// <summary>
+    /// A hire count: not below 0, and not past the last count whose next hire has a price (beyond it the price is
+    /// past any number, and one more hire would wrap the count round to a free one).
+    /// </summary>
+    private int HireCount(int value, ManagerLocation location, string path)
+    {
+        value = Count(value, path);
+        int most = MostHires(location);
+        if (value <= most)
+        {
+            return value;
+        }
+
+        Mend(path + " " + value + " is more hires than any price can follow; set to " + most);
+        return most;
+    }
+
+    private int MostHires(ManagerLocation location)
+    {
+        const int Ceiling = int.MaxValue - 1;
+        if (double.IsFinite(Game.ManagerFormulas.GetManagerPrice(config, Ceiling, location)))
+        {
+            return Ceiling;
+        }
+
+        // The price grows with the count: the last finite one, found by halving.
+        int low = 0;
+        int high = Ceiling;
+        while (low < high)
+        {
+            int mid = low + ((high - low + 1) / 2);
+            if (double.IsFinite(Game.ManagerFormulas.GetManagerPrice(config, mid, location)))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>One manager per seat: a later one saved in a taken seat goes back to the waiting list.</summary>
@@ -206,10 +266,21 @@ internal sealed class SaveValidator
         r.barrier.unlockRemaining = Count(r.barrier.unlockRemaining, path + ".barrier.unlockRemaining");
 
         // Below one step the barrier would stand before the first floor, where it has no table row.
-        if (r.barrier.nextBarrierFloor < step)
+        int at = r.barrier.nextBarrierFloor;
+        if (at < step)
         {
-            Mend(path + ".barrier.nextBarrierFloor " + r.barrier.nextBarrierFloor + " is below one step; set to " + step);
+            Mend(path + ".barrier.nextBarrierFloor " + at + " is below one step; set to " + step);
             r.barrier.nextBarrierFloor = step;
+            return;
+        }
+
+        // Barriers stand on the step, up to the last one below the top floor; the one after it is where the tower ends.
+        int past = (((config.kitchen.maxFloor - 1) / step) + 1) * step;
+        int nearest = Math.Min(past, (int)Math.Round((double)at / step, MidpointRounding.AwayFromZero) * step);
+        if (nearest != at)
+        {
+            Mend(path + ".barrier.nextBarrierFloor " + at + (at > past ? " is past the last barrier" : " is not on a barrier's step") + "; set to " + nearest);
+            r.barrier.nextBarrierFloor = nearest;
         }
     }
 
@@ -283,13 +354,19 @@ internal sealed class SaveValidator
         return 0;
     }
 
-    // A level above the configured maximum is kept: lowering the maximum in an update must not take levels away.
-    private int Level(int level, string path)
+    // The top level is the configuration's: past it the upgrade prices and bonuses have no meaning.
+    private int Level(int level, int maxLevel, string path)
     {
         if (level < 1)
         {
             Mend(path + " " + level + " is below 1; set to 1");
             return 1;
+        }
+
+        if (level > maxLevel && maxLevel >= 1)
+        {
+            Mend(path + " " + level + " is past the top level; set to " + maxLevel);
+            return maxLevel;
         }
 
         return level;

@@ -1,5 +1,6 @@
 using System.Xml;
 using KitchenTower.Core;
+using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Data;
 
@@ -10,29 +11,57 @@ namespace KitchenTower.Data;
 /// </summary>
 public static partial class XmlFileHelper
 {
+    // What the game does without a file it reads, for the one line that says the file is unusable.
+    private static readonly Dictionary<string, string> WithoutIt = new(StringComparer.Ordinal)
+    {
+        [GameConstants._NUMBER_UNIT_FILE] = "the achievement screen shows its large numbers without their unit suffix (K, M, B, ...) until it can be read",
+    };
+
     /// <summary>Every document parsed so far in the running game, by file name.</summary>
     public static Dictionary<string, XmlDocument> _xmlFileLoadedIndexs => SceneState<Cache>.Get().documents;
 
-    /// <summary>Parses "Config/" + <paramref name="fileName"/> into the cache unless it is there; false when there is no usable document.</summary>
-    public static bool LoadFile(string fileName) => Document(fileName) != null;
+    /// <summary>
+    /// The document of the last load; an empty document at start and after a load that failed, so a read never
+    /// runs on another file's rows.
+    /// </summary>
+    private static XmlDocument _curXmlDoc
+    {
+        get => SceneState<Cache>.Get().current;
+        set => SceneState<Cache>.Get().current = value;
+    }
+
+    /// <summary>
+    /// Parses "Config/" + <paramref name="fileName"/> into the cache unless it is there, and makes it the current
+    /// document; false (and the current document emptied) when there is no usable document.
+    /// </summary>
+    public static bool LoadFile(string fileName)
+    {
+        XmlDocument? document = Document(fileName);
+        _curXmlDoc = document ?? new XmlDocument();
+        return document != null;
+    }
 
     /// <summary>One map of field names to texts per row, in document order; empty when the file cannot be used.</summary>
     public static List<Dictionary<string, string>> GetXmlFileData(string fileName)
     {
         var rows = new List<Dictionary<string, string>>();
-        XmlElement? root = Document(fileName)?.DocumentElement;
+        LoadFile(fileName);
+        XmlElement? root = Root(fileName);
         if (root == null)
         {
             return rows;
         }
 
+        var tally = new LogTally(CurrentServices.Log, "the XML file '" + GameConstants._CONFIG_PATH + fileName + ".xml'");
         foreach (XmlNode node in root.ChildNodes)
         {
             if (node is XmlElement row)
             {
-                rows.Add(Fields(fileName, row));
+                rows.Add(Fields(fileName, row, tally));
             }
         }
+
+        tally.Flush();
 
         return rows;
     }
@@ -40,14 +69,19 @@ public static partial class XmlFileHelper
     /// <summary>The fields of the row element named <paramref name="name"/>; empty when there is none.</summary>
     public static Dictionary<string, string> GetXmlDataByKey(string fileName, string name)
     {
-        XmlElement? root = Document(fileName)?.DocumentElement;
+        LoadFile(fileName);
+        XmlElement? root = Root(fileName);
         if (root?[name] is XmlElement row)
         {
-            return Fields(fileName, row);
+            return Fields(fileName, row, CurrentServices.Log);
         }
 
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
+
+    /// <summary>The root element named like the file in the current document, or null.</summary>
+    private static XmlElement? Root(string fileName) =>
+        _curXmlDoc.DocumentElement is { } root && root.Name == fileName ? root : null;
 
     private static XmlDocument? Document(string fileName)
     {
@@ -57,10 +91,10 @@ public static partial class XmlFileHelper
             return cached;
         }
 
-        string? text = CurrentServices.Resources?.ReadText(GameConstants._CONFIG_PATH + fileName);
-        if (text == null)
+        ResourceRead read = CurrentServices.Resources?.Read(GameConstants._CONFIG_PATH + fileName) ?? ResourceRead.Missing;
+        if (read.Text is not { } text)
         {
-            Fail(cache, fileName, "is missing");
+            Fail(cache, fileName, read.Problem);
             return null;
         }
 
@@ -94,14 +128,14 @@ public static partial class XmlFileHelper
         return document;
     }
 
-    private static Dictionary<string, string> Fields(string fileName, XmlElement row)
+    private static Dictionary<string, string> Fields(string fileName, XmlElement row, ILog log)
     {
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (XmlNode node in row.ChildNodes)
         {
             if (node is XmlElement field && !fields.TryAdd(field.Name, field.InnerText))
             {
-                CurrentServices.Log.Warning("The XML file '" + fileName + "' names the field '" + field.Name + "' twice in one row; the first is used.");
+                log.Warning("The XML file '" + fileName + "' names the field '" + field.Name + "' twice in one row; the first is used.");
             }
         }
 
@@ -113,7 +147,8 @@ public static partial class XmlFileHelper
         // Not cached, so a later call tries again; logged once, as callers ask on every text they show.
         if (cache.reported.Add(fileName))
         {
-            CurrentServices.Log.Error("The XML file '" + GameConstants._CONFIG_PATH + fileName + "' " + why + "; it gives no rows.");
+            string without = WithoutIt.TryGetValue(fileName, out string? known) ? known : "it gives no rows";
+            CurrentServices.Log.Error("The XML file '" + GameConstants._CONFIG_PATH + fileName + ".xml' " + why + "; " + without + ".");
         }
     }
 
@@ -121,5 +156,6 @@ public static partial class XmlFileHelper
     {
         public readonly Dictionary<string, XmlDocument> documents = new(StringComparer.Ordinal);
         public readonly HashSet<string> reported = new(StringComparer.Ordinal);
+        public XmlDocument current = new();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenTower.Core;
+using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Floors;
 
@@ -25,4 +26,41 @@ internal static class FigureText
     public static string CountGain(int next, int current) => "+" + Count(next - current);
 
     public static string SpeedGain(double next, double current) => "+" + Speed(next - current);
+
+    /// <summary>A figure in its own form; counts are whole numbers held as doubles.</summary>
+    public static string Show(FigureForm form, double value) => form switch
+    {
+        FigureForm.Rate => Rate(value),
+        FigureForm.Count => Count((int)value),
+        FigureForm.Speed => Speed(value),
+        _ => Money(value),
+    };
+
+    /// <summary>What a figure gains from <paramref name="current"/> to <paramref name="next"/>, in its own form.</summary>
+    public static string Gain(FigureForm form, double next, double current) => form switch
+    {
+        FigureForm.Rate => RateGain(next, current),
+        FigureForm.Count => CountGain((int)next, (int)current),
+        FigureForm.Speed => SpeedGain(next, current),
+        _ => MoneyGain(next, current),
+    };
 }
+
+/// <summary>How an upgrade popup prints one figure.</summary>
+internal enum FigureForm
+{
+    /// <summary>A cash amount.</summary>
+    Money,
+
+    /// <summary>A cash amount per second, with "/s".</summary>
+    Rate,
+
+    /// <summary>A number of workers.</summary>
+    Count,
+
+    /// <summary>A speed, to two decimals.</summary>
+    Speed,
+}
+
+/// <summary>One figure row of an upgrade popup: the label of the value now, the label of its gain, and how both print.</summary>
+internal readonly record struct FigureRow(Label Current, Label Gain, FigureForm Form);

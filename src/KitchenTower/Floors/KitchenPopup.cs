@@ -1,4 +1,3 @@
-using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.UI;
@@ -10,11 +9,8 @@ using KitchenTower.Services;
 namespace KitchenTower.Floors;
 
 /// <summary>The upgrade popup of a kitchen floor; one popup serves every floor in turn.</summary>
-public sealed class KitchenPopup : Singleton<KitchenPopup>, IUpgradeUnit
+public sealed class KitchenPopup : UpgradePopup
 {
-    /// <summary>The parts every upgrade popup shares.</summary>
-    public UpgradePanel panel = new();
-
     /// <summary>Cooks on the floor, now and gained.</summary>
     public Label currentTransporter = null!;
     public Label nextTransporter = null!;
@@ -32,88 +28,69 @@ public sealed class KitchenPopup : Singleton<KitchenPopup>, IUpgradeUnit
     /// <summary>The floor on show; null while the popup is closed.</summary>
     public KitchenController? kitchenController;
 
-    bool IUpgradeUnit.HasUnit => kitchenController != null;
+    public KitchenPopup()
+        : base(ManagerLocation.Kitchen, "Kitchen", TrackingNames.Ui.KitchenPopup, AchievementType.UPDATE_MINERSHAFT)
+    {
+    }
 
-    ManagerLocation IUpgradeUnit.Location => ManagerLocation.Kitchen;
+    /// <summary>The single kitchen popup of the running scene, found or created like every shared manager.</summary>
+    public static KitchenPopup Instance => Singleton<KitchenPopup>.Instance;
 
-    int IUpgradeUnit.Floor => Floor.kitchenData.floor;
+    private protected override bool HasUnit => kitchenController != null;
 
-    int IUpgradeUnit.Level => Floor.kitchenData.level;
+    private protected override int Floor => Unit.kitchenData.floor;
 
-    int IUpgradeUnit.UpgradeCostReduced => Floor.boostController.upgradeCostReduced;
+    private protected override int Level => Unit.kitchenData.level;
 
-    string IUpgradeUnit.Title => "Kitchen Lv." + Floor.kitchenData.level.ToString(CultureInfo.InvariantCulture);
+    private protected override int UpgradeCostReduced => Unit.boostController.upgradeCostReduced;
 
-    string IUpgradeUnit.PopupName => TrackingNames.Ui.KitchenPopup;
-
-    AchievementType IUpgradeUnit.Achievement => AchievementType.UPDATE_MINERSHAFT;
-
-    private KitchenController Floor => kitchenController ?? throw new InvalidOperationException("The kitchen popup shows no floor.");
+    private KitchenController Unit => kitchenController ?? throw new InvalidOperationException("The kitchen popup shows no floor.");
 
     /// <summary>Binds the popup to <paramref name="kitchenController"/>, fills it and opens it.</summary>
     public void Show(KitchenController kitchenController)
     {
         this.kitchenController = kitchenController;
-        panel.Show(this);
+        Open();
     }
 
-    /// <summary>A step button: 1, 10, 50, or 0 for Max.</summary>
-    public void SelectUpgradeStep(int value) => panel.SelectUpgradeStep(this, value);
-
-    /// <summary>The upgrade button.</summary>
-    public void Upgrade() => panel.Upgrade(this);
-
     /// <summary>The close button: lets go of the floor.</summary>
-    public void Close()
+    public override void Close()
     {
         kitchenController = null;
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.KitchenPopup, TrackingNames.Ui.ClosePopup);
-        AdsControl.Instance?.HideBanner();
+        panel.HideBanner();
     }
 
-    /// <summary>Refreshes the open popup with the new cash.</summary>
-    public void OnCashChange(double cash) => panel.OnCashChange(this);
-
-    /// <summary>True when the floor on show is at (or past) its maximum level.</summary>
-    public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(this);
-
-    void IUpgradeUnit.ShowCurrentFigures()
+    private protected override void RaiseLevel(int step)
     {
-        KitchenProperties now = Floor.kitchenProperties;
-        TextSetter.ToText(panel.currentTotal, FigureText.Rate(now.totalExtraction));
-        TextSetter.ToText(currentTransporter, FigureText.Count(now.transporter));
-        TextSetter.ToText(currentCapacity, FigureText.Money(now.transporterCapacity));
-        TextSetter.ToText(currentWorking, FigureText.Rate(now.workingSpeed));
-        TextSetter.ToText(currentSpeed, FigureText.Speed(now.walkingSpeed));
+        Unit.kitchenData.level += step;
+        Unit.Upgrade();
     }
 
-    void IUpgradeUnit.ShowGains(int level)
+    private protected override FigureRow[] CreateFigures() =>
+    [
+        new(panel.currentTotal, panel.nextTotal, FigureForm.Rate),
+        new(currentTransporter, nextTransporter, FigureForm.Count),
+        new(currentCapacity, nextCapacity, FigureForm.Money),
+        new(currentWorking, nextWorking, FigureForm.Rate),
+        new(currentSpeed, nextSpeed, FigureForm.Speed),
+    ];
+
+    private protected override void ReadFigures(Span<double> into) => Read(Unit.kitchenProperties, into);
+
+    private protected override void ReadFigures(Span<double> into, int level)
     {
-        KitchenController floor = Floor;
-        KitchenProperties now = floor.kitchenProperties;
-        KitchenProperties then = GameProcess.Instance.GetKitchenProperties(floor.Distance, floor.kitchenData.floor, level, 1f);
-        TextSetter.ToText(panel.nextTotal, FigureText.RateGain(then.totalExtraction, now.totalExtraction));
-        TextSetter.ToText(nextTransporter, FigureText.CountGain(then.transporter, now.transporter));
-        TextSetter.ToText(nextCapacity, FigureText.MoneyGain(then.transporterCapacity, now.transporterCapacity));
-        TextSetter.ToText(nextWorking, FigureText.RateGain(then.workingSpeed, now.workingSpeed));
-        TextSetter.ToText(nextSpeed, FigureText.SpeedGain(then.walkingSpeed, now.walkingSpeed));
+        KitchenController floor = Unit;
+        Read(Formulas.GetKitchenProperties(floor.Distance, floor.kitchenData.floor, level, 1f), into);
     }
 
-    void IUpgradeUnit.ShowMaxGains()
+    private static void Read(KitchenProperties p, Span<double> into)
     {
-        TextSetter.ToText(panel.nextTotal, FigureText.Max);
-        TextSetter.ToText(nextTransporter, FigureText.Max);
-        TextSetter.ToText(nextCapacity, FigureText.Max);
-        TextSetter.ToText(nextWorking, FigureText.Max);
-        TextSetter.ToText(nextSpeed, FigureText.Max);
+        into[0] = p.totalExtraction;
+        into[1] = p.transporter;
+        into[2] = p.transporterCapacity;
+        into[3] = p.workingSpeed;
+        into[4] = p.walkingSpeed;
     }
-
-    void IUpgradeUnit.RaiseLevel(int step)
-    {
-        Floor.kitchenData.level += step;
-        Floor.Upgrade();
-    }
-
-    protected override void Start() => GameManager.Instance.onCashChange += OnCashChange;
 }

@@ -1,10 +1,6 @@
-using System.Globalization;
-using KitchenTower.Core;
 using KitchenTower.Data;
-using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
-using KitchenTower.Managers;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
@@ -12,16 +8,13 @@ using KitchenTower.Services;
 namespace KitchenTower.Floors;
 
 /// <summary>The upgrade popup of the restaurant; closing it offers the achievement screen once in the game's life.</summary>
-public sealed class RestaurantPopup : Component, IUpgradeUnit
+public sealed class RestaurantPopup : UpgradePopup
 {
     /// <summary>Stored bool: the achievement screen has been offered.</summary>
     internal const string OpenAchievementKey = "player_open_achievement";
 
     /// <summary>Restaurant level from which closing the popup offers the achievement screen.</summary>
     internal const int AchievementOfferLevel = 10;
-
-    /// <summary>The parts every upgrade popup shares.</summary>
-    public UpgradePanel panel = new();
 
     public Label currentWaiter = null!;
     public Label nextWaiter = null!;
@@ -38,87 +31,61 @@ public sealed class RestaurantPopup : Component, IUpgradeUnit
 
     public RestaurantController restaurantController = null!;
 
-    bool IUpgradeUnit.HasUnit => restaurantController != null;
+    public RestaurantPopup()
+        : base(ManagerLocation.Restaurant, "Restaurant", TrackingNames.Ui.RestaurantPopup, AchievementType.UPDATE_WAREHOUSE)
+    {
+    }
 
-    ManagerLocation IUpgradeUnit.Location => ManagerLocation.Restaurant;
+    private protected override bool HasUnit => restaurantController != null;
 
-    int IUpgradeUnit.Floor => 0;
+    private protected override int Level => restaurantController.restaurantData.level;
 
-    int IUpgradeUnit.Level => restaurantController.restaurantData.level;
-
-    int IUpgradeUnit.UpgradeCostReduced => restaurantController.boostController.upgradeCostReduced;
-
-    string IUpgradeUnit.Title => "Restaurant Lv." + restaurantController.restaurantData.level.ToString(CultureInfo.InvariantCulture);
-
-    string IUpgradeUnit.PopupName => TrackingNames.Ui.RestaurantPopup;
-
-    AchievementType IUpgradeUnit.Achievement => AchievementType.UPDATE_WAREHOUSE;
+    private protected override int UpgradeCostReduced => restaurantController.boostController.upgradeCostReduced;
 
     /// <summary>Fills the popup and opens it.</summary>
-    public void Show() => panel.Show(this);
-
-    /// <summary>A step button: 1, 10, 50, or 0 for Max.</summary>
-    public void SelectUpgradeStep(int value) => panel.SelectUpgradeStep(this, value);
-
-    /// <summary>The upgrade button.</summary>
-    public void Upgrade() => panel.Upgrade(this);
+    public void Show() => Open();
 
     /// <summary>The close button; may offer the achievement screen or start a break advert.</summary>
-    public void Close()
+    public override void Close()
     {
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.RestaurantPopup, TrackingNames.Ui.ClosePopup);
         int level = restaurantController.restaurantData.level;
         if (UpgradePanel.TakeOneTimeOffer(Scene, OpenAchievementKey, level >= AchievementOfferLevel))
         {
-            ManagerPopup.Instance.ShowAchievement();
+            panel.managerPopup?.ShowAchievement();
         }
 
-        AdsControl.Instance?.HideBanner();
-        UpgradePanel.BreakAdvertChance(this, level);
+        panel.HideBanner();
+        panel.BreakAdvertChance(this, level);
     }
 
-    /// <summary>Refreshes the open popup with the new cash.</summary>
-    public void OnCashChange(double cash) => panel.OnCashChange(this);
-
-    /// <summary>True when the restaurant is at (or past) its maximum level.</summary>
-    public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(this);
-
-    void IUpgradeUnit.ShowCurrentFigures()
-    {
-        RestaurantProperties now = restaurantController.restaurantProperties;
-        TextSetter.ToText(panel.currentTotal, FigureText.Rate(now.transportation));
-        TextSetter.ToText(currentWaiter, FigureText.Count(now.waiter));
-        TextSetter.ToText(currentLoadPerWaiter, FigureText.Money(now.loadPerWaiter));
-        TextSetter.ToText(currentLoading, FigureText.Rate(now.loadingSpeed));
-        TextSetter.ToText(currentSpeed, FigureText.Speed(now.walkingSpeed));
-    }
-
-    void IUpgradeUnit.ShowGains(int level)
-    {
-        RestaurantProperties now = restaurantController.restaurantProperties;
-        RestaurantProperties then = GameProcess.Instance.GetRestaurantProperties(restaurantController.Distance, level);
-        TextSetter.ToText(panel.nextTotal, FigureText.RateGain(then.transportation, now.transportation));
-        TextSetter.ToText(nextWaiter, FigureText.CountGain(then.waiter, now.waiter));
-        TextSetter.ToText(nextLoadPerWaiter, FigureText.MoneyGain(then.loadPerWaiter, now.loadPerWaiter));
-        TextSetter.ToText(nextLoading, FigureText.RateGain(then.loadingSpeed, now.loadingSpeed));
-        TextSetter.ToText(nextSpeed, FigureText.SpeedGain(then.walkingSpeed, now.walkingSpeed));
-    }
-
-    void IUpgradeUnit.ShowMaxGains()
-    {
-        TextSetter.ToText(panel.nextTotal, FigureText.Max);
-        TextSetter.ToText(nextWaiter, FigureText.Max);
-        TextSetter.ToText(nextLoadPerWaiter, FigureText.Max);
-        TextSetter.ToText(nextLoading, FigureText.Max);
-        TextSetter.ToText(nextSpeed, FigureText.Max);
-    }
-
-    void IUpgradeUnit.RaiseLevel(int step)
+    private protected override void RaiseLevel(int step)
     {
         restaurantController.restaurantData.level += step;
         restaurantController.Upgrade();
     }
 
-    protected override void Start() => GameManager.Instance.onCashChange += OnCashChange;
+    private protected override FigureRow[] CreateFigures() =>
+    [
+        new(panel.currentTotal, panel.nextTotal, FigureForm.Rate),
+        new(currentWaiter, nextWaiter, FigureForm.Count),
+        new(currentLoadPerWaiter, nextLoadPerWaiter, FigureForm.Money),
+        new(currentLoading, nextLoading, FigureForm.Rate),
+        new(currentSpeed, nextSpeed, FigureForm.Speed),
+    ];
+
+    private protected override void ReadFigures(Span<double> into) => Read(restaurantController.restaurantProperties, into);
+
+    private protected override void ReadFigures(Span<double> into, int level) =>
+        Read(Formulas.GetRestaurantProperties(restaurantController.Distance, level), into);
+
+    private static void Read(RestaurantProperties p, Span<double> into)
+    {
+        into[0] = p.transportation;
+        into[1] = p.waiter;
+        into[2] = p.loadPerWaiter;
+        into[3] = p.loadingSpeed;
+        into[4] = p.walkingSpeed;
+    }
 }

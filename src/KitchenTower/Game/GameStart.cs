@@ -63,7 +63,7 @@ public sealed class GameStart
     private sealed class ReadAhead : IResources
     {
         private readonly IResources inner;
-        private readonly ConcurrentDictionary<string, string?> read = new(StringComparer.Ordinal);
+        private readonly ConcurrentDictionary<string, ResourceRead> read = new(StringComparer.Ordinal);
 
         public ReadAhead(IResources inner)
         {
@@ -74,10 +74,12 @@ public sealed class GameStart
         {
             foreach (string path in StartupFiles)
             {
-                read[path] = inner.ReadText(path);
+                read[path] = inner.Read(path);
             }
         }
 
-        public string? ReadText(string path) => read.TryGetValue(path, out string? text) ? text : inner.ReadText(path);
+        public string? ReadText(string path) => Read(path).Text;
+
+        public ResourceRead Read(string path) => read.TryGetValue(path, out ResourceRead found) ? found : inner.Read(path);
     }
 }

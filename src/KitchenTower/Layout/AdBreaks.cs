@@ -10,8 +10,8 @@ namespace KitchenTower.Layout;
 /// <summary>The desktop's own interstitials and banners: the breaks nobody asks for.</summary>
 internal static class AdBreaks
 {
-    /// <summary>Connects the interstitial and banner services to the controller and places the layer that shows them.</summary>
-    internal static void Build(Scene scene, AdsControl ads, SponsorBreakSettings settings)
+    /// <summary>Connects the interstitial and banner services to the controller and places the layer that shows them, taking turns with <paramref name="sponsors"/>.</summary>
+    internal static void Build(Scene scene, AdsControl ads, SponsorBreakSettings settings, SponsorRota sponsors)
     {
         var main = new SponsorInterstitials(settings.interstitial, settings.banner);
         var partner = new PartnerDisplay(settings.partnerInterstitial, settings.partnerBanner);
@@ -22,23 +22,25 @@ internal static class AdBreaks
         AdBreakLayer layer = root.AddComponent<AdBreakLayer>();
         layer.main = main;
         layer.partner = partner;
+        layer.sponsors = sponsors;
 
         // Banners first, so an interstitial covers them.
-        layer.banner = Banner(scene, root, "Banner", Palette.SponsorNight, Palette.SponsorGold, "BannerText");
-        layer.partnerBanner = Banner(scene, root, "PartnerBanner", Palette.PartnerTeal, Palette.PartnerMint, "PartnerBannerText");
+        layer.banner = Banner(scene, root, "Banner", Palette.SponsorNight, Palette.SponsorGold, ArtNames.SponsorCopperpot, out layer.bannerCard);
+        layer.partnerBanner = Banner(scene, root, "PartnerBanner", Palette.PartnerTeal, Palette.PartnerMint, ArtNames.SponsorGreenleaf, out layer.partnerBannerCard);
         BuildMainBreak(scene, root, layer);
         BuildPartnerBreak(scene, root, layer);
     }
 
     /// <summary>A strip along the bottom, as high as the room the manager screen keeps for it; it takes the clicks that land on it.</summary>
-    private static GameObject Banner(Scene scene, GameObject root, string name, Rgba back, Rgba ink, string textTag)
+    private static GameObject Banner(Scene scene, GameObject root, string name, Rgba back, Rgba ink, string picture, out SponsorCard? sponsor)
     {
         Vector2 screen = scene.ScreenSize;
         float height = SponsorInterstitials.BannerHeight;
         Image strip = UiFactory.CreatePanel(scene, root, name, new Vector2(0, screen.Y - height), new Vector2(screen.X, height), back, ArtNames.BannerStripDark);
-        UiFactory.CreateImage(scene, strip.GameObject, "Picture", new Vector2(12, 6), new Vector2(height - 12, height - 12), ArtNames.Food);
-        Label line = UiFactory.CreateLabel(scene, strip.GameObject, "Text", new Vector2(height + 4, 0), new Vector2(screen.X - height - 60, height), string.Empty, 22f, TextAlign.Left).Localised(textTag);
+        Image image = UiFactory.CreateImage(scene, strip.GameObject, "Picture", new Vector2(12, 6), new Vector2(height - 12, height - 12), picture);
+        Label line = UiFactory.CreateLabel(scene, strip.GameObject, "Text", new Vector2(height + 4, 0), new Vector2(screen.X - height - 60, height), string.Empty, 22f, TextAlign.Left);
         line.Color = ink;
+        sponsor = new SponsorCard { picture = image, slogan = line };
         Label tag = UiFactory.CreateLabel(scene, strip.GameObject, "Tag", new Vector2(screen.X - 48, 4), new Vector2(40, 20), string.Empty, 16f).Localised("BannerAd");
         tag.Color = ink;
         strip.GameObject.SetActive(false);
@@ -47,16 +49,18 @@ internal static class AdBreaks
 
     private static void BuildMainBreak(Scene scene, GameObject root, AdBreakLayer layer)
     {
-        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Interstitial", "BreakTitle", "BreakBrand", "BreakLine", layer.CloseMain);
+        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Interstitial", "BreakTitle", layer.CloseMain);
         layer.mainBreak = main.View;
+        layer.mainCard = main.Sponsor;
         layer.mainCountdown = main.Countdown;
         layer.mainClose = main.Close.GameObject;
     }
 
     private static void BuildPartnerBreak(Scene scene, GameObject root, AdBreakLayer layer)
     {
-        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "PartnerInterstitial", "PartnerBreakTitle", "PartnerBreakBrand", "PartnerBreakSkip", layer.SkipPartner);
+        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "PartnerInterstitial", "PartnerBreakTitle", "PartnerBreakSkip", layer.SkipPartner);
         layer.partnerBreak = spot.View;
+        layer.partnerCard = spot.Sponsor;
         layer.partnerCountdown = spot.Countdown;
         layer.partnerSkip = spot.Skip.GameObject;
     }

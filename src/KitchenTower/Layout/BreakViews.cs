@@ -3,20 +3,22 @@ using KitchenTower.Art;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
+using KitchenTower.Services;
 
 namespace KitchenTower.Layout;
 
 /// <summary>
 /// The two looks of a sponsor break, shared by the rewarded videos and the interstitials: the main
 /// service's night-blue card with its countdown and close button, and the partner's teal spot with its ring
-/// and skip button. Every break of one service looks the same, whatever it pays.
+/// and skip button. Every break of one service looks the same, whatever it pays; the sponsor on it changes
+/// from break to break.
 /// </summary>
 internal static class BreakViews
 {
     private static readonly Rgba PartnerOutline = new(0, 40, 42);
 
     /// <summary>A main-service break, hidden: title, the sponsor's card, the countdown line and the close button.</summary>
-    internal static MainBreak Main(Scene scene, GameObject root, string name, string titleTag, string brandTag, string lineTag, Action close)
+    internal static MainBreak Main(Scene scene, GameObject root, string name, string titleTag, Action close)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject view = Kit.ScreenLayer(scene, root, name);
@@ -30,10 +32,10 @@ internal static class BreakViews
         var cardSize = new Vector2(screen.X - 80f, 420f);
         Image card = UiFactory.CreatePanel(scene, view, "Card", new Vector2(40, (screen.Y - cardSize.Y) / 2f - 40f), cardSize, Palette.Cream, ArtNames.PopupPanel);
         card.CornerRadius = 30f;
-        UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), ArtNames.Food);
-        Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), string.Empty, 40f).Localised(brandTag);
+        Image picture = UiFactory.CreateImage(scene, card.GameObject, "Picture", new Vector2((cardSize.X - 150f) / 2f, 40f), new Vector2(150, 150), ArtNames.SponsorCopperpot);
+        Label brand = UiFactory.CreateLabel(scene, card.GameObject, "Brand", new Vector2(20, 210), new Vector2(cardSize.X - 40f, 56), string.Empty, 40f);
         brand.Color = Palette.Ink;
-        Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), string.Empty, 26f).Localised(lineTag);
+        Label line = UiFactory.CreateLabel(scene, card.GameObject, "Line", new Vector2(30, 276), new Vector2(cardSize.X - 60f, 110), string.Empty, 26f);
         line.Color = Palette.Ink;
         line.WordWrap = true;
 
@@ -43,18 +45,25 @@ internal static class BreakViews
 
         Button closeButton = UiFactory.CreateButton(scene, view, "CloseButton", new Vector2(screen.X - 84f, 24f), new Vector2(60, 60), ArtNames.CloseRed, null, close);
         view.SetActive(false);
-        return new MainBreak(view, countdown, closeButton);
+        return new MainBreak(view, countdown, closeButton, new SponsorCard { picture = picture, brand = brand, line = line });
     }
 
-    /// <summary>A partner spot, hidden: title, the countdown ring, the sponsor's line and the skip button.</summary>
-    internal static PartnerSpot Partner(Scene scene, GameObject root, string name, string titleTag, string brandTag, string skipTag, Action skip)
+    /// <summary>A partner spot, hidden: title, the sponsor's picture, the countdown ring, the sponsor's slogan and the skip button.</summary>
+    internal static PartnerSpot Partner(Scene scene, GameObject root, string name, string titleTag, string skipTag, Action skip)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject view = Kit.ScreenLayer(scene, root, name);
         view.AddComponent<Popup>().AddBackdrop(Palette.PartnerTeal);
 
-        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 120), new Vector2(screen.X, 50), string.Empty, 34f).Localised(titleTag);
+        Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 100), new Vector2(screen.X, 50), string.Empty, 34f).Localised(titleTag);
         title.Color = Palette.PartnerMint;
+
+        // The sponsor's picture on a cream disc, so it reads on the teal.
+        var disc = new Vector2(110, 110);
+        Image back = UiFactory.CreateImage(scene, view, "PictureBack", new Vector2((screen.X - disc.X) / 2f, 160f), disc, ArtNames.SponsorDisc);
+        back.Color = Palette.Cream;
+        var pictureSize = new Vector2(80, 80);
+        Image picture = UiFactory.CreateImage(scene, view, "Picture", new Vector2((screen.X - pictureSize.X) / 2f, 175f), pictureSize, ArtNames.SponsorGreenleaf);
 
         var badge = new Vector2(220, 220);
         Image ring = UiFactory.CreateImage(scene, view, "Ring", new Vector2((screen.X - badge.X) / 2f, screen.Y * 0.3f), badge, ArtNames.Ring);
@@ -63,7 +72,7 @@ internal static class BreakViews
         countdown.Color = Rgba.White;
         countdown.OutlineColor = PartnerOutline;
 
-        Label brand = UiFactory.CreateLabel(scene, view, "Brand", new Vector2(30, screen.Y * 0.3f + 250f), new Vector2(screen.X - 60f, 90), string.Empty, 30f).Localised(brandTag);
+        Label brand = UiFactory.CreateLabel(scene, view, "Brand", new Vector2(30, screen.Y * 0.3f + 250f), new Vector2(screen.X - 60f, 90), string.Empty, 30f);
         brand.Color = Rgba.White;
         brand.WordWrap = true;
 
@@ -73,7 +82,7 @@ internal static class BreakViews
         caption.Color = Rgba.White;
 
         view.SetActive(false);
-        return new PartnerSpot(view, countdown, skipButton);
+        return new PartnerSpot(view, countdown, skipButton, new SponsorCard { picture = picture, slogan = brand });
     }
 
     /// <summary>A progress bar across the bottom of a partner spot, filling as it plays.</summary>
@@ -89,7 +98,7 @@ internal static class BreakViews
         return bar;
     }
 
-    internal readonly record struct MainBreak(GameObject View, Label Countdown, Button Close);
+    internal readonly record struct MainBreak(GameObject View, Label Countdown, Button Close, SponsorCard Sponsor);
 
-    internal readonly record struct PartnerSpot(GameObject View, Label Countdown, Button Skip);
+    internal readonly record struct PartnerSpot(GameObject View, Label Countdown, Button Skip, SponsorCard Sponsor);
 }

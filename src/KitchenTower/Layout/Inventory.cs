@@ -3,6 +3,7 @@ using KitchenTower.Art;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
+using KitchenTower.Game;
 using KitchenTower.Managers;
 
 namespace KitchenTower.Layout;
@@ -29,11 +30,13 @@ internal static class Inventory
         float inner = size.X - 28f;
         Label hint = UiFactory.CreateLabel(scene, panel, "Hint", new Vector2(14, 56), new Vector2(inner, 30), string.Empty, 20f).Localised("InventoryHint");
         hint.Color = Palette.Muted;
-        var listSize = new Vector2(inner, size.Y - 106f);
-        Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, 92), listSize, ArtNames.ListPanel);
+        BoostLabels(scene, panel, inner);
+
+        var listSize = new Vector2(inner, size.Y - 154f);
+        Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, 140), listSize, ArtNames.ListPanel);
         inset.Color = Palette.Inset;
         inset.CornerRadius = 18f;
-        ScrollView list = UiFactory.CreateScrollView(scene, panel, "Items", new Vector2(14, 92), listSize, 8f);
+        ScrollView list = UiFactory.CreateScrollView(scene, panel, "Items", new Vector2(14, 140), listSize, 8f);
 
         target.SetActive(false);
         inventory.popup = target;
@@ -42,6 +45,20 @@ internal static class Inventory
         inventory.itemSlot = SlotTemplate(inner);
         inventory.itemSprite = [new(2, ArtNames.BoostItemX2), new(3, ArtNames.BoostItemX3)];
         return inventory;
+    }
+
+    /// <summary>The income multiplier now and how long it lasts ("Unlimited" with only the income pack), written by the boost manager.</summary>
+    private static void BoostLabels(Scene scene, GameObject panel, float inner)
+    {
+        Image plate = UiFactory.CreateImage(scene, panel, "Boost", new Vector2(14, 92), new Vector2(inner, 42), ArtNames.AmountPanel);
+        plate.Color = Palette.Inset;
+        plate.CornerRadius = 14f;
+        Label effective = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Effective", new Vector2(14, 0), new Vector2((inner / 2f) - 20f, 42), string.Empty, 28f, TextAlign.Left));
+        Label remaining = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Remaining", new Vector2(inner / 2f, 0), new Vector2((inner / 2f) - 14f, 42), string.Empty, 26f, TextAlign.Right));
+        BoostManager boosts = scene.FindObjectOfType<BoostManager>()
+            ?? throw new InvalidOperationException("The boost manager is made before the inventory.");
+        boosts.inventoryEffective = effective;
+        boosts.inventoryRemaining = remaining;
     }
 
     /// <summary>One owned kind: its icon, its duration over its count, and the use button.</summary>

@@ -57,7 +57,7 @@ internal static class Kit
     /// <summary>A cream rounded panel centred on <paramref name="centre"/> that pops in each time it shows.</summary>
     internal static Image PopInPanel(Scene scene, GameObject parent, string name, Vector2 centre, Vector2 size)
     {
-        Image panel = UiFactory.CreatePanel(scene, parent, name, centre, size, Palette.Cream, "popup_panel", new Vector2(0.5f, 0.5f));
+        Image panel = UiFactory.CreatePanel(scene, parent, name, centre, size, Palette.Cream, ArtNames.PopupPanel, new Vector2(0.5f, 0.5f));
         panel.CornerRadius = 26f;
         panel.GameObject.AddComponent<PopInAnimation>();
         return panel;
@@ -85,7 +85,7 @@ internal static class Kit
     internal static void Ribbon(Scene scene, GameObject box, float width, string title)
     {
         var size = new Vector2(MathF.Min(340f, width - 140f), 64f);
-        Image ribbon = UiFactory.CreateImage(scene, box, "Ribbon", new Vector2((width - size.X) / 2f, -24f), size, "title_ribbon_red");
+        Image ribbon = UiFactory.CreateImage(scene, box, "Ribbon", new Vector2((width - size.X) / 2f, -24f), size, ArtNames.TitleRibbonRed);
         ribbon.CornerRadius = 20f;
         Label label = UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", Vector2.Zero, size, title, 34f);
         label.Color = Rgba.White;
@@ -95,7 +95,7 @@ internal static class Kit
 
     /// <summary>The round red close button over the top-right corner of a box.</summary>
     internal static Button CloseButton(Scene scene, GameObject box, float width, Action? close) =>
-        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(width - 60f, -16f), new Vector2(58, 58), "close_red", null, close);
+        UiFactory.CreateButton(scene, box, "CloseButton", new Vector2(width - 60f, -16f), new Vector2(58, 58), ArtNames.CloseRed, null, close);
 
     /// <summary>A box's ribbon with its title from the localisation table, and its close button.</summary>
     internal static Button TitleAndClose(Scene scene, GameObject box, float width, string titleTag, Action? close)
@@ -165,7 +165,7 @@ internal static class Kit
     /// <summary>A tutorial hint: a bobbing pointer over what to tap, hidden until its step comes.</summary>
     internal static GameObject Pointer(Scene scene, GameObject parent, string name, Vector2 position)
     {
-        Image image = UiFactory.CreateImage(scene, parent, name, position, PointerSize, "hint_hand_arrow_down_yellow");
+        Image image = UiFactory.CreateImage(scene, parent, name, position, PointerSize, ArtNames.HintHand);
         image.GameObject.AddComponent<TutorialPointer>();
         image.GameObject.SetActive(false);
         return image.GameObject;

@@ -29,7 +29,7 @@ internal static class ManagerScreen
         popup.earnCoinView = BuildEarnCoinView(scene, root);
 
         // The banner's space; the banner service switches it.
-        Image strip = UiFactory.CreatePanel(scene, root, "BannerBottom", new Vector2(0, screen.Y - 56f), new Vector2(screen.X, 56f), new Rgba(30, 20, 14), "banner_strip_dark");
+        Image strip = UiFactory.CreatePanel(scene, root, "BannerBottom", new Vector2(0, screen.Y - 56f), new Vector2(screen.X, 56f), new Rgba(30, 20, 14), Art.ArtNames.BannerStripDark);
         strip.GameObject.SetActive(false);
         popup.bannerBottomObj = strip.GameObject;
         return popup;
@@ -84,7 +84,7 @@ internal static class ManagerScreen
         float inner = size.X - 28f;
         Kit.SectionLabel(scene, panel, "AssignedLabel", new Vector2(24, 88), string.Empty);
         panel.Localised("AssignedLabel", "ManagerInTheSeat");
-        Image seatSlot = UiFactory.CreateImage(scene, panel, "SeatSlot", new Vector2(14, 116), new Vector2(inner, CardHeight), "slot_panel");
+        Image seatSlot = UiFactory.CreateImage(scene, panel, "SeatSlot", new Vector2(14, 116), new Vector2(inner, CardHeight), Art.ArtNames.SlotPanel);
         seatSlot.Color = Palette.Inset;
         seatSlot.CornerRadius = 18f;
         Label seatHint = UiFactory.CreateLabel(scene, seatSlot.GameObject, "Hint", Vector2.Zero, seatSlot.Transform.Size, string.Empty, 22f).Localised("ManagerEmptySeat");
@@ -98,7 +98,7 @@ internal static class ManagerScreen
         Kit.SectionLabel(scene, panel, "WaitingLabel", new Vector2(24, listTop - 28f), string.Empty);
         panel.Localised("WaitingLabel", "ManagerWaiting");
         var listSize = new Vector2(inner, hireTop - listTop - 12f);
-        Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, listTop), listSize, "list_panel");
+        Image inset = UiFactory.CreateImage(scene, panel, "ListInset", new Vector2(14, listTop), listSize, Art.ArtNames.ListPanel);
         inset.Color = Palette.Inset;
         inset.CornerRadius = 18f;
         Label listHint = UiFactory.CreateLabel(scene, inset.GameObject, "Hint", new Vector2(0, 20), new Vector2(inner, 90), string.Empty, 22f).Localised("ManagerNoneWaiting");
@@ -107,16 +107,16 @@ internal static class ManagerScreen
         ScrollView list = UiFactory.CreateScrollView(scene, panel, "Unassigned", new Vector2(14, listTop), listSize, 10f);
 
         var hireSize = new Vector2((inner - 10f) / 2f, 104f);
-        Button hire = UiFactory.CreateButton(scene, panel, "HireButton", new Vector2(14, hireTop), hireSize, "button_green", null, null);
+        Button hire = UiFactory.CreateButton(scene, panel, "HireButton", new Vector2(14, hireTop), hireSize, Art.ArtNames.ButtonGreen, null, null);
         hire.Bind(popup.HireManager, false);
         Kit.ButtonText(scene, hire.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Localised("ManagerHire");
-        UiFactory.CreateImage(scene, hire.GameObject, "CoinIcon", new Vector2(22, 48), new Vector2(38, 38), "coin");
+        UiFactory.CreateImage(scene, hire.GameObject, "CoinIcon", new Vector2(22, 48), new Vector2(38, 38), Art.ArtNames.Coin);
         Label price = Kit.ButtonText(scene, hire.GameObject, "Price", new Vector2(64, 40), new Vector2(hireSize.X - 80, 50), 34f);
 
-        Button special = UiFactory.CreateButton(scene, panel, "HireSpecialButton", new Vector2(24 + hireSize.X, hireTop), hireSize, "button_purple", null, null);
+        Button special = UiFactory.CreateButton(scene, panel, "HireSpecialButton", new Vector2(24 + hireSize.X, hireTop), hireSize, Art.ArtNames.ButtonPurple, null, null);
         special.Bind(popup.HireManager, true);
         Kit.ButtonText(scene, special.GameObject, "Caption", new Vector2(0, 6), new Vector2(hireSize.X, 34), 28f).Localised("ManagerFreeHire");
-        UiFactory.CreateImage(scene, special.GameObject, "PlayIcon", new Vector2(18, 50), new Vector2(38, 38), "video");
+        UiFactory.CreateImage(scene, special.GameObject, "PlayIcon", new Vector2(18, 50), new Vector2(38, 38), Art.ArtNames.Video);
         Kit.ButtonText(scene, special.GameObject, "Note", new Vector2(58, 44), new Vector2(hireSize.X - 68, 42), 22f).Localised("ManagerFreeHireNote");
         special.GameObject.SetActive(false);
 
@@ -130,8 +130,8 @@ internal static class ManagerScreen
         popup.managerItem = ManagerCardTemplate(inner);
         popup.hireManagerButton = hire.TargetImage;
         popup.managerPriceText = price;
-        popup.enableSprite = "button_green";
-        popup.disableSprite = "buttonDisableSprite";
+        popup.enableSprite = Art.ArtNames.ButtonGreen;
+        popup.disableSprite = Art.ArtNames.ButtonDisabled;
         popup.hireSpecialButton = special.GameObject;
         popup.tutorial_6 = hint;
     }
@@ -144,35 +144,35 @@ internal static class ManagerScreen
         card.Transform.Size = new Vector2(width, CardHeight);
         ManagerItem item = card.AddComponent<ManagerItem>();
 
-        Kit.RowBack(scene, card, Palette.Card, "card_panel");
+        Kit.RowBack(scene, card, Palette.Card, Art.ArtNames.CardPanel);
 
         Portrait portrait = BuildPortrait(scene, card, new Vector2(12, 10), 96f);
         Label grade = UiFactory.CreateLabel(scene, card, "Experience", new Vector2(4, 110), new Vector2(112, 32), string.Empty, 24f);
 
-        Image badge = UiFactory.CreateImage(scene, card, "SkillBadge", new Vector2(124, 12), new Vector2(46, 46), "badge_dark");
+        Image badge = UiFactory.CreateImage(scene, card, "SkillBadge", new Vector2(124, 12), new Vector2(46, 46), Art.ArtNames.BadgeDark);
         Image skill = UiFactory.CreateImage(scene, badge.GameObject, "SkillIcon", new Vector2(7, 7), new Vector2(32, 32), null);
         Label effect = UiFactory.CreateLabel(scene, card, "Effect", new Vector2(178, 14), new Vector2(width - 190, 40), string.Empty, 28f, TextAlign.Left);
         effect.Color = Palette.Ink;
 
         float half = (width - 136f) / 2f;
-        UiFactory.CreateImage(scene, card, "DurationIcon", new Vector2(126, 66), new Vector2(20, 20), "clock");
+        UiFactory.CreateImage(scene, card, "DurationIcon", new Vector2(126, 66), new Vector2(20, 20), Art.ArtNames.Clock);
         Label duration = UiFactory.CreateLabel(scene, card, "Duration", new Vector2(150, 62), new Vector2(half - 30, 28), string.Empty, 19f, TextAlign.Left);
         duration.Color = Palette.Muted;
-        UiFactory.CreateImage(scene, card, "CooldownIcon", new Vector2(126 + half, 66), new Vector2(20, 20), "timer");
+        UiFactory.CreateImage(scene, card, "CooldownIcon", new Vector2(126 + half, 66), new Vector2(20, 20), Art.ArtNames.Timer);
         Label cooldown = UiFactory.CreateLabel(scene, card, "Cooldown", new Vector2(150 + half, 62), new Vector2(half - 30, 28), string.Empty, 19f, TextAlign.Left);
         cooldown.Color = Palette.Muted;
 
         var faceSize = new Vector2(width - 136f, 50f);
         GameObject seated = Face(scene, card, "Assigned", faceSize);
         float unassignWidth = 138f;
-        CardButton(scene, seated, "UnassignButton", Vector2.Zero, new Vector2(unassignWidth, faceSize.Y), "button_orange", string.Empty, item.Unassign).GameObject.Localised("Label", "ManagerUnassign");
-        Button activate = CardButton(scene, seated, "ActivateButton", new Vector2(unassignWidth + 10f, 0), new Vector2(faceSize.X - unassignWidth - 10f, faceSize.Y), "button_green", ManagerItem.ActivateCaption, item.Activate);
-        activate.DisabledPicture = "buttonDisableSprite";
+        CardButton(scene, seated, "UnassignButton", Vector2.Zero, new Vector2(unassignWidth, faceSize.Y), Art.ArtNames.ButtonOrange, string.Empty, item.Unassign).GameObject.Localised("Label", "ManagerUnassign");
+        Button activate = CardButton(scene, seated, "ActivateButton", new Vector2(unassignWidth + 10f, 0), new Vector2(faceSize.X - unassignWidth - 10f, faceSize.Y), Art.ArtNames.ButtonGreen, ManagerItem.ActivateCaption, item.Activate);
+        activate.DisabledPicture = Art.ArtNames.ButtonDisabled;
 
         GameObject waiting = Face(scene, card, "Unassigned", faceSize);
         float sellWidth = 118f;
-        CardButton(scene, waiting, "AssignButton", Vector2.Zero, new Vector2(faceSize.X - sellWidth - 10f, faceSize.Y), "button_green", string.Empty, item.Assign).GameObject.Localised("Label", "ManagerAssign");
-        CardButton(scene, waiting, "SellButton", new Vector2(faceSize.X - sellWidth, 0), new Vector2(sellWidth, faceSize.Y), "button_red", string.Empty, item.Sell).GameObject.Localised("Label", "ManagerSell");
+        CardButton(scene, waiting, "AssignButton", Vector2.Zero, new Vector2(faceSize.X - sellWidth - 10f, faceSize.Y), Art.ArtNames.ButtonGreen, string.Empty, item.Assign).GameObject.Localised("Label", "ManagerAssign");
+        CardButton(scene, waiting, "SellButton", new Vector2(faceSize.X - sellWidth, 0), new Vector2(sellWidth, faceSize.Y), Art.ArtNames.ButtonRed, string.Empty, item.Sell).GameObject.Localised("Label", "ManagerSell");
 
         item.assignedLayout = seated;
         item.unassignLayout = waiting;
@@ -203,11 +203,11 @@ internal static class ManagerScreen
         Portrait portrait = BuildPortrait(scene, box, new Vector2((size.X / 2f) - 60f, 56), 120f);
         Label grade = UiFactory.CreateLabel(scene, box, "Experience", new Vector2(0, 180), new Vector2(size.X, 36), string.Empty, 30f);
 
-        Image badge = UiFactory.CreateImage(scene, box, "SkillBadge", new Vector2(30, 226), new Vector2(50, 50), "badge_dark");
+        Image badge = UiFactory.CreateImage(scene, box, "SkillBadge", new Vector2(30, 226), new Vector2(50, 50), Art.ArtNames.BadgeDark);
         Image skill = UiFactory.CreateImage(scene, badge.GameObject, "SkillIcon", new Vector2(8, 8), new Vector2(34, 34), null);
         Label effect = UiFactory.CreateLabel(scene, box, "Effect", new Vector2(90, 230), new Vector2(size.X - 110, 42), string.Empty, 30f, TextAlign.Left);
         effect.Color = Palette.Ink;
-        UiFactory.CreateImage(scene, box, "DurationIcon", new Vector2(92, 290), new Vector2(22, 22), "clock");
+        UiFactory.CreateImage(scene, box, "DurationIcon", new Vector2(92, 290), new Vector2(22, 22), Art.ArtNames.Clock);
         Label duration = UiFactory.CreateLabel(scene, box, "Duration", new Vector2(120, 284), new Vector2(size.X - 140, 32), string.Empty, 22f, TextAlign.Left);
         duration.Color = Palette.Muted;
 
@@ -216,17 +216,17 @@ internal static class ManagerScreen
 
         var buttonSize = new Vector2((size.X - 70f) / 2f, 112f);
         float top = size.Y - buttonSize.Y - 28f;
-        Button halfButton = UiFactory.CreateButton(scene, box, "SellHalfButton", new Vector2(25, top), buttonSize, "button_orange", null, null);
+        Button halfButton = UiFactory.CreateButton(scene, box, "SellHalfButton", new Vector2(25, top), buttonSize, Art.ArtNames.ButtonOrange, null, null);
         halfButton.Bind(sell.Sell, false);
         Kit.ButtonText(scene, halfButton.GameObject, "Caption", new Vector2(0, 6), new Vector2(buttonSize.X, 32), 24f).Localised("SellNow");
-        UiFactory.CreateImage(scene, halfButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
+        UiFactory.CreateImage(scene, halfButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), Art.ArtNames.Coin);
         Label half = Kit.ButtonText(scene, halfButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
-        Button fullButton = UiFactory.CreateButton(scene, box, "SellFullButton", new Vector2(45 + buttonSize.X, top), buttonSize, "button_purple", null, null);
+        Button fullButton = UiFactory.CreateButton(scene, box, "SellFullButton", new Vector2(45 + buttonSize.X, top), buttonSize, Art.ArtNames.ButtonPurple, null, null);
         fullButton.Bind(sell.Sell, true);
-        UiFactory.CreateImage(scene, fullButton.GameObject, "PlayIcon", new Vector2(14, 6), new Vector2(32, 32), "video");
+        UiFactory.CreateImage(scene, fullButton.GameObject, "PlayIcon", new Vector2(14, 6), new Vector2(32, 32), Art.ArtNames.Video);
         Kit.ButtonText(scene, fullButton.GameObject, "Caption", new Vector2(44, 6), new Vector2(buttonSize.X - 52, 32), 24f).Localised("SellFullPrice");
-        UiFactory.CreateImage(scene, fullButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), "coin");
+        UiFactory.CreateImage(scene, fullButton.GameObject, "CoinIcon", new Vector2(18, 52), new Vector2(38, 38), Art.ArtNames.Coin);
         Label full = Kit.ButtonText(scene, fullButton.GameObject, "Price", new Vector2(60, 44), new Vector2(buttonSize.X - 72, 52), 34f);
 
         dialog.SetActive(false);
@@ -257,18 +257,18 @@ internal static class ManagerScreen
         text.Color = Palette.Ink;
         text.WordWrap = true;
 
-        Image plate = UiFactory.CreateImage(scene, box, "AmountPlate", new Vector2(40, 150), new Vector2(size.X - 80, 96), "amount_panel");
+        Image plate = UiFactory.CreateImage(scene, box, "AmountPlate", new Vector2(40, 150), new Vector2(size.X - 80, 96), Art.ArtNames.AmountPanel);
         plate.Color = Palette.Inset;
         plate.CornerRadius = 22f;
-        UiFactory.CreateImage(scene, plate.GameObject, "CoinIcon", new Vector2(30, 16), new Vector2(64, 64), "coin");
+        UiFactory.CreateImage(scene, plate.GameObject, "CoinIcon", new Vector2(30, 16), new Vector2(64, 64), Art.ArtNames.Coin);
         Label amount = UiFactory.CreateLabel(scene, plate.GameObject, "Amount", new Vector2(104, 8), new Vector2(size.X - 80 - 124, 80), string.Empty, 52f);
         amount.Color = Palette.CashGold;
         amount.OutlineColor = Palette.Ink;
         amount.OutlineWidth = 3f;
 
         var buttonSize = new Vector2(size.X - 80f, 96f);
-        Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, "button_green", null, earn.WatchAdsToEarnCoins);
-        UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), "video");
+        Button watch = UiFactory.CreateButton(scene, box, "WatchButton", new Vector2(40, size.Y - buttonSize.Y - 36f), buttonSize, Art.ArtNames.ButtonGreen, null, earn.WatchAdsToEarnCoins);
+        UiFactory.CreateImage(scene, watch.GameObject, "PlayIcon", new Vector2(28, 24), new Vector2(48, 48), Art.ArtNames.Video);
         Kit.ButtonText(scene, watch.GameObject, "Caption", new Vector2(80, 8), new Vector2(buttonSize.X - 100, 80), 34f).Localised("EarnCashWatch");
 
         view.SetActive(false);
@@ -281,7 +281,7 @@ internal static class ManagerScreen
     private static Portrait BuildPortrait(Scene scene, GameObject parent, Vector2 position, float side)
     {
         Image avatar = UiFactory.CreateImage(scene, parent, "Avatar", position + new Vector2(side * 0.06f, side * 0.06f), new Vector2(side * 0.88f, side * 0.88f), null);
-        Image ring = UiFactory.CreateImage(scene, parent, "AvatarRing", position, new Vector2(side, side), "ring");
+        Image ring = UiFactory.CreateImage(scene, parent, "AvatarRing", position, new Vector2(side, side), Art.ArtNames.Ring);
         return new Portrait(avatar, ring);
     }
 

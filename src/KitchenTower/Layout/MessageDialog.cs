@@ -26,8 +26,8 @@ internal static class MessageDialog
 
         var buttonSize = new Vector2((boxSize.X - 90f) / 2f, 86f);
         float buttonTop = boxSize.Y - buttonSize.Y - 30f;
-        Button ok = UiFactory.CreateButton(scene, boxObj, "Ok", corner + new Vector2(30f, buttonTop), buttonSize, "button_green", string.Empty, notification.Apply);
-        Button cancel = UiFactory.CreateButton(scene, boxObj, "Cancel", corner + new Vector2(boxSize.X - 30f - buttonSize.X, buttonTop), buttonSize, "button_red", string.Empty, notification.Cancel);
+        Button ok = UiFactory.CreateButton(scene, boxObj, "Ok", corner + new Vector2(30f, buttonTop), buttonSize, Art.ArtNames.ButtonGreen, string.Empty, notification.Apply);
+        Button cancel = UiFactory.CreateButton(scene, boxObj, "Cancel", corner + new Vector2(boxSize.X - 30f - buttonSize.X, buttonTop), buttonSize, Art.ArtNames.ButtonRed, string.Empty, notification.Cancel);
         foreach (Button button in new[] { ok, cancel })
         {
             // A softer outline than the kit's, on the big answer buttons.
@@ -40,7 +40,7 @@ internal static class MessageDialog
         confirm.SetActive(false);
 
         // After the box, so a toast lies over it too; it lets clicks through, so the player plays on while it shows.
-        Image toast = UiFactory.CreateImage(scene, root, "Warning", new Vector2(screen.X / 2f, screen.Y * 0.22f), new Vector2(screen.X - 80f, 92f), "toast_panel", new Vector2(0.5f, 0.5f));
+        Image toast = UiFactory.CreateImage(scene, root, "Warning", new Vector2(screen.X / 2f, screen.Y * 0.22f), new Vector2(screen.X - 80f, 92f), Art.ArtNames.ToastPanel, new Vector2(0.5f, 0.5f));
         toast.Color = new Rgba(58, 36, 24, 235);
         toast.CornerRadius = 22f;
         Label warning = Kit.Outlined(UiFactory.CreateLabel(scene, toast.GameObject, "Text", Vector2.Zero, toast.Transform.Size - new Vector2(36f, 16f), string.Empty, 28f, pivot: new Vector2(0.5f, 0.5f)));

@@ -40,8 +40,12 @@ public static class SceneBuilder
         data.configuration = configuration;
         PlayerSession.Register(data);
         data.startupLoaders.Add(Localize.LoadLocalizeXML);
+
+        // Read as the game starts, as it would be on the first number shown, so a damaged file is told at once.
+        data.startupLoaders.Add(BigNumber.LoadUnitXMLFile);
         SoundManager sound = BuildSound(scene);
-        scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        GameProcess formulas = scene.CreateObject("GameProcess").AddComponent<GameProcess>();
+        formulas.configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         AdsControl ads = SponsorBreak.Build(scene);
 
@@ -50,12 +54,12 @@ public static class SceneBuilder
         Rating rating = scene.CreateObject("Rating").AddComponent<Rating>();
 
         GameObject canvas = Kit.ScreenLayer(scene, null, "Canvas");
-        UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, "background");
+        UiFactory.CreateImage(scene, canvas, "Background", Vector2.Zero, scene.ScreenSize, Art.ArtNames.Background);
 
         Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
         TopBar.Labels bar = TopBar.Build(scene, canvas);
         Dock.Build(scene, canvas);
-        UpgradePopups.BuildKitchenPopup(scene);
+        KitchenPopup kitchenPopup = UpgradePopups.BuildKitchenPopup(scene);
 
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
@@ -86,6 +90,7 @@ public static class SceneBuilder
         // Last, so the dialog lies over every screen.
         Notification dialog = MessageDialog.Build(scene);
 
+        // The barrier and the upgrade popups work with what they are handed here, not with look-ups.
         BarrierController barrier = tower.Barrier;
         barrier.game = game;
         barrier.dataManager = data;
@@ -93,6 +98,11 @@ public static class SceneBuilder
         barrier.ads = ads;
         barrier.notification = dialog;
         barrier.sound = sound;
+        foreach (UpgradePopup popup in new UpgradePopup[] { kitchenPopup, tower.Elevator.elevatorPopup, tower.Restaurant.restaurantPopup })
+        {
+            UpgradePanel panel = popup.panel;
+            (panel.game, panel.formulas, panel.sound, panel.ads, panel.managerPopup) = (game, formulas, sound, ads, managers);
+        }
 
         // Every label draws in the shared font: those without a text of the table get an empty tag.
         IReadOnlyList<GameObject> roots = scene.Roots;

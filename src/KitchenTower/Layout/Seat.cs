@@ -29,24 +29,24 @@ internal static class Seat
         GameObject seat = Kit.Group(scene, unit, "ManagerSeat", position, Size);
 
         // Behind the figure, so the glow frames it while the skill runs.
-        Image glow = UiFactory.CreateImage(scene, seat, "BoostEffect", new Vector2(-12, -8), Size + new Vector2(24, 16), "boost_glow");
+        Image glow = UiFactory.CreateImage(scene, seat, "BoostEffect", new Vector2(-12, -8), Size + new Vector2(24, 16), Art.ArtNames.BoostGlow);
         glow.Color = new Rgba(255, 214, 64, 170);
         glow.CornerRadius = 24f;
         glow.GameObject.SetActive(false);
 
-        Image empty = UiFactory.CreateImage(scene, seat, "Empty", Vector2.Zero, Size, "manager_seat_empty");
+        Image empty = UiFactory.CreateImage(scene, seat, "Empty", Vector2.Zero, Size, Art.ArtNames.ManagerSeatEmpty);
         empty.Color = new Rgba(255, 255, 255, 120);
 
         GameObject figure = Kit.Group(scene, seat, "Manager", Vector2.Zero, Size);
         SkeletonAnimation body = figure.AddComponent<SkeletonAnimation>();
-        body.Figure = "manager";
+        body.Figure = Art.ArtNames.FigureManager;
 
         Image icon = UiFactory.CreateImage(scene, figure, "SkillIcon", new Vector2(Size.X - 36, 4), new Vector2(32, 32), null);
 
         // The foot of the seat holds the countdown while the skill runs and the activate button while it is
         // ready; the two never show together, and nothing of the unit comes below the seat's foot.
         var foot = new Vector2(0, Size.Y - FootHeight);
-        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", foot + new Vector2(2, 0), new Vector2(Size.X - 4, FootHeight), "button_boost_green", "BOOST", null);
+        Button activate = UiFactory.CreateButton(scene, figure, "ActiveButton", foot + new Vector2(2, 0), new Vector2(Size.X - 4, FootHeight), Art.ArtNames.ButtonBoostGreen, "BOOST", null);
         Kit.Outlined(Kit.CaptionOf(activate)).FontSize = 15f;
         activate.GameObject.SetActive(false);
         figure.SetActive(false);

@@ -87,7 +87,9 @@ internal static class Shop
         target.SetActive(false);
         shop.targetPopup = target;
         shop.packHeader = packHeader;
-        shop.shopScroll = list;
+        shop.shopRectransform = content.Transform;
+        shop.gameManager = game;
+        shop.boostManager = game.boostManager;
         shop.configuration = configuration;
 
         // Coins fly to the shop's own cash, and keep flying on the shop's layer when the popup closes.

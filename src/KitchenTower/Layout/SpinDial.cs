@@ -33,8 +33,8 @@ internal static class SpinDial
         Kit.CloseButton(scene, panel, size.X, view.Close);
 
         var centre = new Vector2(size.X / 2f, 70f + (WheelSize / 2f));
-        Image rim = UiFactory.CreateImage(scene, panel, "Rim", centre, new Vector2(WheelSize + 24f, WheelSize + 24f), ArtNames.DialRim, new Vector2(0.5f, 0.5f));
-        rim.Color = Palette.Ink;
+        // The face covers the rim but for its outer band, where the rim's lights are.
+        UiFactory.CreateImage(scene, panel, "Rim", centre, new Vector2(WheelSize * 1.1f, WheelSize * 1.1f), ArtNames.DialRim, new Vector2(0.5f, 0.5f));
         GameObject wheel = UiFactory.CreateImage(scene, panel, "Wheel", centre, new Vector2(WheelSize, WheelSize), ArtNames.DialWheel, new Vector2(0.5f, 0.5f)).GameObject;
         view.dialImg = wheel;
         foreach (DialPrize prize in DialTable.Prizes)
@@ -58,14 +58,14 @@ internal static class SpinDial
         ManagerPopup managers = scene.Find("ManagerPopup")?.GetComponent<ManagerPopup>()
             ?? throw new InvalidOperationException("The manager screen is built before the spin dial it opens.");
         managers.dialPopup = target;
-        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialWheel, string.Empty, () => ManagerPopup.Instance.ShowDialView())
+        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialIcon, string.Empty, () => ManagerPopup.Instance.ShowDialView())
             .GameObject.Localised("Caption", "DockDial");
         return view;
     }
 
     /// <summary>
     /// Segment k sits k × 60 degrees anticlockwise of the top, so turning the wheel k × 60 degrees clockwise brings
-    /// it under the pointer; a spoke on each side parts it from its neighbours.
+    /// it under the pointer; the wheel's picture draws the segments in turn, parted by gold lines.
     /// </summary>
     private static void Segment(Scene scene, GameObject wheel, DialPrize prize)
     {
@@ -94,9 +94,6 @@ internal static class SpinDial
         Label caption = Kit.Outlined(UiFactory.CreateLabel(scene, holder, "Caption", new Vector2(-55f, icon == null ? -18f : 8f), new Vector2(110, 36), prize.Caption, 26f));
         caption.OutlineWidth = 2f;
 
-        Image spoke = UiFactory.CreateImage(scene, wheel, "Spoke" + prize.Segment.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(4, WheelSize / 2f), null, new Vector2(0.5f, 1f));
-        spoke.Color = Palette.Ink;
-        spoke.Transform.LocalRotation = angle + 30f;
     }
 
     private static Button SpinButton(Scene scene, GameObject panel, string name, Vector2 position, Vector2 size, string tile, string icon, string caption, Action action)

@@ -30,27 +30,30 @@ internal static class SponsorBreak
         SponsorBreakLayer layer = root.AddComponent<SponsorBreakLayer>();
         layer.main = main;
         layer.fallback = fallback;
+        layer.sponsors = new SponsorRota();
         BuildMainBreak(scene, root, layer);
         BuildPartnerSpot(scene, root, layer);
-        AdBreaks.Build(scene, ads, settings.sponsorBreak);
+        AdBreaks.Build(scene, ads, settings.sponsorBreak, layer.sponsors);
         return ads;
     }
 
     private static void BuildMainBreak(Scene scene, GameObject root, SponsorBreakLayer layer)
     {
-        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Main", "SponsorTitle", "SponsorBrand", "SponsorLine", layer.CloseMain);
+        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Main", "SponsorTitle", layer.CloseMain);
         Label hint = UiFactory.CreateLabel(scene, main.Close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
         hint.Color = new Rgba(220, 214, 236);
 
         layer.mainBreak = main.View;
+        layer.mainCard = main.Sponsor;
         layer.mainCountdown = main.Countdown;
         layer.mainClose = main.Close.GameObject;
     }
 
     private static void BuildPartnerSpot(Scene scene, GameObject root, SponsorBreakLayer layer)
     {
-        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "Fallback", "PartnerTitle", "PartnerBrand", "PartnerSkip", layer.SkipPartner);
+        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "Fallback", "PartnerTitle", "PartnerSkip", layer.SkipPartner);
         layer.partnerSpot = spot.View;
+        layer.partnerCard = spot.Sponsor;
         layer.partnerCountdown = spot.Countdown;
         layer.partnerBar = BreakViews.PartnerBar(scene, spot.View);
         layer.partnerSkip = spot.Skip.GameObject;

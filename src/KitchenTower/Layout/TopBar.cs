@@ -14,13 +14,13 @@ internal static class TopBar
     internal static Labels Build(Scene scene, GameObject canvas)
     {
         float width = scene.ScreenSize.X;
-        GameObject bar = UiFactory.CreatePanel(scene, canvas, "TopBar", Vector2.Zero, new Vector2(width, Height), Palette.TopBar, "topbar").GameObject;
+        GameObject bar = UiFactory.CreatePanel(scene, canvas, "TopBar", Vector2.Zero, new Vector2(width, Height), Palette.TopBar, ArtNames.TopBar).GameObject;
 
-        UiFactory.CreateImage(scene, bar, "CashIcon", new Vector2(14, 14), new Vector2(36, 36), "coin");
+        UiFactory.CreateImage(scene, bar, "CashIcon", new Vector2(14, 14), new Vector2(36, 36), ArtNames.Coin);
         Label cash = UiFactory.CreateLabel(scene, bar, "Cash", new Vector2(56, 10), new Vector2(190, 44), "0", 34f, TextAlign.Left);
         Label idle = UiFactory.CreateLabel(scene, bar, "IdleRate", new Vector2(58, 52), new Vector2(190, 26), "0/s", 20f, TextAlign.Left);
 
-        UiFactory.CreateImage(scene, bar, "DiamondIcon", new Vector2(width - 226, 18), new Vector2(34, 34), "diamond");
+        UiFactory.CreateImage(scene, bar, "DiamondIcon", new Vector2(width - 226, 18), new Vector2(34, 34), ArtNames.Diamond);
         Label diamond = UiFactory.CreateLabel(scene, bar, "Diamond", new Vector2(width - 186, 12), new Vector2(116, 44), "0", 32f, TextAlign.Left);
 
         // The settings gear at the right end; the settings popup binds it.

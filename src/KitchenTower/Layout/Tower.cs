@@ -52,7 +52,7 @@ internal static class Tower
         GameObject tower = scroll.Content!;
         tower.Name = "Tower";
 
-        GameObject building = UiFactory.CreateImage(scene, tower, "Restaurant", Vector2.Zero, new Vector2(width, RestaurantHeight), "restaurant").GameObject;
+        GameObject building = UiFactory.CreateImage(scene, tower, "Restaurant", Vector2.Zero, new Vector2(width, RestaurantHeight), Art.ArtNames.Restaurant).GameObject;
 
         GameObject column = Kit.Group(scene, tower, "KitchenContent", Vector2.Zero, new Vector2(width, 0f));
 
@@ -60,7 +60,7 @@ internal static class Tower
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         column.AddComponent<VerticalLayout>().Reverse = true;
         column.AddComponent<FloorColumn>();
-        GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), "floor_empty").GameObject;
+        GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), Art.ArtNames.FloorEmpty).GameObject;
         BarrierController barrier = Barrier.Build(scene, slot, configuration, shop, rating);
 
         // Last, so the shaft and its cabin lie over the floors' left strip.
@@ -92,15 +92,15 @@ internal static class Tower
         floor.Transform.Pivot = Vector2.Zero;
         floor.Transform.Size = new Vector2(width, FloorHeight);
         floor.DrawingReach = FloorReach;
-        floor.AddComponent<Image>().Picture = "floor_kitchen";
+        floor.AddComponent<Image>().Picture = Art.ArtNames.FloorKitchen;
         KitchenController kitchen = floor.AddComponent<KitchenController>();
         kitchen.boostController = floor.AddComponent<BoostController>();
 
         TapArea(scene, floor, new Vector2(ShaftWidth, 0), new Vector2(width - ShaftWidth, FloorHeight), kitchen.StartWorking);
-        UiFactory.CreateImage(scene, floor, "Stove", new Vector2(width - 116, 66), new Vector2(92, 74), "stove");
-        GameObject chef = Figure(scene, floor, "Chef", "chef", new Vector2(width - 182, 104), new Vector2(52, 74), 1f);
+        UiFactory.CreateImage(scene, floor, "Stove", new Vector2(width - 116, 66), new Vector2(92, 74), Art.ArtNames.Stove);
+        GameObject chef = Figure(scene, floor, "Chef", Art.ArtNames.FigureChef, new Vector2(width - 182, 104), new Vector2(52, 74), 1f);
         chef.AddComponent<RandomChef>().changeTime = 3;
-        UiFactory.CreateImage(scene, floor, "PrepTable", new Vector2(width - 230, 100), new Vector2(96, 44), "prep_table_brown");
+        UiFactory.CreateImage(scene, floor, "PrepTable", new Vector2(width - 230, 100), new Vector2(96, 44), Art.ArtNames.PrepTable);
 
         GameObject cooks = UnitFrame(scene, floor, "Cooks");
         kitchen.kitchenGroup = cooks;
@@ -108,9 +108,9 @@ internal static class Tower
         kitchen.exploitedPoint = Point(scene, cooks, "CookingSpot", new Vector2(FarWallX, CookFeetY));
         kitchen.transporterTemplate = CookTemplate;
 
-        GameObject badge = UiFactory.CreateImage(scene, floor, "FloorNumber", new Vector2(ShaftWidth + 4, 6), new Vector2(32, 32), "badge_orange").GameObject;
+        GameObject badge = UiFactory.CreateImage(scene, floor, "FloorNumber", new Vector2(ShaftWidth + 4, 6), new Vector2(32, 32), Art.ArtNames.BadgeOrange).GameObject;
         kitchen.floorText = Kit.Outlined(UiFactory.CreateLabel(scene, badge, "Label", Vector2.Zero, new Vector2(32, 32), "1", 20f));
-        UiFactory.CreateImage(scene, floor, "StockIcon", new Vector2(ShaftWidth + 42, 12), new Vector2(24, 20), "food");
+        UiFactory.CreateImage(scene, floor, "StockIcon", new Vector2(ShaftWidth + 42, 12), new Vector2(24, 20), Art.ArtNames.Food);
         kitchen.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, floor, "Stock", new Vector2(ShaftWidth + 70, 6), new Vector2(80, 30), "0", 22f, TextAlign.Left));
 
         kitchen.levelText = LevelButton(scene, floor, new Vector2(width - LevelButtonSize.X - 8, 6), kitchen.ShowKitchenProperties);
@@ -130,7 +130,7 @@ internal static class Tower
         cook.Transform.Size = FigureSize;
         cook.Transform.Pivot = FeetPivot;
         cook.AddComponent<TransporterController>().movement = 1f;
-        Figure(cook.Scene, cook, "Figure", "cook", Vector2.Zero, FigureSize, 1f);
+        Figure(cook.Scene, cook, "Figure", Art.ArtNames.FigureCook, Vector2.Zero, FigureSize, 1f);
     });
 
     private static readonly ObjectTemplate WaiterTemplate = Kit.Template("Waiter", waiter =>
@@ -142,7 +142,7 @@ internal static class Tower
         controller.movement = 1f;
 
         // Rests facing the shaft, where the next tray waits.
-        Figure(scene, waiter, "Figure", "waiter", Vector2.Zero, FigureSize, -1f);
+        Figure(scene, waiter, "Figure", Art.ArtNames.FigureWaiter, Vector2.Zero, FigureSize, -1f);
 
         GameObject above = PixelSpace(scene, waiter, "TrayText", new Vector2(0f, -FigureSize.Y - 0.05f));
         controller.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, above, "Label", Vector2.Zero, new Vector2(90, 24), string.Empty, 20f, TextAlign.Center, new Vector2(0.5f, 1f)));
@@ -168,7 +168,7 @@ internal static class Tower
     /// <summary>The shaft overlay with the cabin, the machine room above the landing and the elevator's controls.</summary>
     private static ElevatorController BuildShaft(Scene scene, GameObject tower)
     {
-        GameObject shaft = UiFactory.CreateImage(scene, tower, "Shaft", new Vector2(0, MachineRoomHeight), new Vector2(ShaftWidth, LandingHeight), "elevator_shaft").GameObject;
+        GameObject shaft = UiFactory.CreateImage(scene, tower, "Shaft", new Vector2(0, MachineRoomHeight), new Vector2(ShaftWidth, LandingHeight), Art.ArtNames.ElevatorShaft).GameObject;
         shaft.AddComponent<LayoutIgnore>();
         ElevatorController elevator = shaft.AddComponent<ElevatorController>();
         elevator.boostController = shaft.AddComponent<BoostController>();
@@ -184,32 +184,32 @@ internal static class Tower
         elevator.targetCabin = cabin.Transform;
 
         GameObject box = PixelSpace(scene, cabin, "Box", Vector2.Zero);
-        UiFactory.CreateImage(scene, box, "Car", new Vector2(8, 12), new Vector2(94, 130), "elevator_cabin");
-        elevator.cabinOperator = Figure(scene, box, "Operator", "operator", new Vector2(62, 138), new Vector2(46, 84), 1f).GetComponent<SkeletonAnimation>();
-        UiFactory.CreateImage(scene, box, "FillBack", new Vector2(14, 20), new Vector2(10, ElevatorController.MaxFillHeight), "bar_dark");
-        Image fill = UiFactory.CreateImage(scene, box, "Fill", new Vector2(14, 20 + ElevatorController.MaxFillHeight), new Vector2(10, 0), "bar_green", new Vector2(0f, 1f));
+        UiFactory.CreateImage(scene, box, "Car", new Vector2(8, 12), new Vector2(94, 130), Art.ArtNames.ElevatorCabin);
+        elevator.cabinOperator = Figure(scene, box, "Operator", Art.ArtNames.FigureOperator, new Vector2(62, 138), new Vector2(46, 84), 1f).GetComponent<SkeletonAnimation>();
+        UiFactory.CreateImage(scene, box, "FillBack", new Vector2(14, 20), new Vector2(10, ElevatorController.MaxFillHeight), Art.ArtNames.BarDark);
+        Image fill = UiFactory.CreateImage(scene, box, "Fill", new Vector2(14, 20 + ElevatorController.MaxFillHeight), new Vector2(10, 0), Art.ArtNames.BarGreen, new Vector2(0f, 1f));
         elevator.productFill = fill.Transform;
         // Narrow enough that a waiter's tray amount at the pick-up point passes clear of it.
         elevator.cabinText = Kit.Outlined(UiFactory.CreateLabel(scene, box, "Load", new Vector2(28, 16), new Vector2(56, 22), "0", 18f));
 
         GameObject progress = Kit.Group(scene, box, "Progress", new Vector2(28, 42), new Vector2(68, 10));
-        UiFactory.CreateImage(scene, progress, "Back", Vector2.Zero, new Vector2(68, 10), "bar_dark");
-        Image processFill = UiFactory.CreateImage(scene, progress, "Fill", Vector2.Zero, new Vector2(68, 10), "bar_yellow");
+        UiFactory.CreateImage(scene, progress, "Back", Vector2.Zero, new Vector2(68, 10), Art.ArtNames.BarDark);
+        Image processFill = UiFactory.CreateImage(scene, progress, "Fill", Vector2.Zero, new Vector2(68, 10), Art.ArtNames.BarYellow);
         processFill.FillMethod = FillMethod.Horizontal;
         processFill.FillAmount = 0f;
         elevator.processFill = processFill;
         elevator.progress = progress;
         progress.SetActive(false);
 
-        GameObject room = UiFactory.CreateImage(scene, shaft, "ElevatorTop", new Vector2(0, -MachineRoomHeight), new Vector2(ShaftWidth, MachineRoomHeight), "elevator_top_panel").GameObject;
+        GameObject room = UiFactory.CreateImage(scene, shaft, "ElevatorTop", new Vector2(0, -MachineRoomHeight), new Vector2(ShaftWidth, MachineRoomHeight), Art.ArtNames.ElevatorTop).GameObject;
         elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
         elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
 
         // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
         // band the trays pass through and left of the elevator seat's countdown.
-        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), "food");
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), Art.ArtNames.Food);
         elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
-        Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), "food_glow");
+        Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), Art.ArtNames.FoodGlow);
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
@@ -232,7 +232,7 @@ internal static class Tower
         restaurant.elevatorController = elevator;
 
         TapArea(scene, building, new Vector2(ShaftWidth, 0), new Vector2(width - ShaftWidth, RestaurantHeight), restaurant.StartTransport);
-        UiFactory.CreateImage(scene, building, "Counter", new Vector2(width - 130, 132), new Vector2(120, 76), "counter");
+        UiFactory.CreateImage(scene, building, "Counter", new Vector2(width - 130, 132), new Vector2(120, 76), Art.ArtNames.Counter);
 
         GameObject waiters = UnitFrame(scene, building, "Waiters");
         restaurant.restaurantGroup = waiters;
@@ -240,6 +240,7 @@ internal static class Tower
         restaurant.exploitedPoint = Point(scene, waiters, "PickupPoint", new Vector2(ShaftSideX, WaiterFeetY));
         restaurant.waiterTemplate = WaiterTemplate;
         restaurant.jumpCashTemplate = SaleLabelTemplate;
+        scene.AddSystem(new TrayLabels(restaurant));
 
         restaurant.levelText = LevelButton(scene, building, new Vector2(width - LevelButtonSize.X - 8, 8), restaurant.ShowRestaurantProperties);
         restaurant.levelUp = Arrows(scene, building, new Vector2(width - LevelButtonSize.X - 28, 8));
@@ -310,7 +311,7 @@ internal static class Tower
     private static Label LevelButton(Scene scene, GameObject parent, Vector2 position, Action action, Vector2? size = null)
     {
         Vector2 s = size ?? LevelButtonSize;
-        Button button = UiFactory.CreateButton(scene, parent, "LevelButton", position, s, "button_level_blue", null, action);
+        Button button = UiFactory.CreateButton(scene, parent, "LevelButton", position, s, Art.ArtNames.ButtonLevelBlue, null, action);
         Label label = UiFactory.CreateLabel(scene, button.GameObject, "Label", Vector2.Zero, s, KitchenController.LevelPrefix + "1", 17f);
         return Kit.Outlined(label);
     }
@@ -321,7 +322,7 @@ internal static class Tower
         var arrows = new GameObject[3];
         for (int i = 0; i < arrows.Length; i++)
         {
-            GameObject arrow = UiFactory.CreateImage(scene, parent, "LevelUp" + i, position + new Vector2(0, 16 * i), ArrowSize, "arrow_up_green").GameObject;
+            GameObject arrow = UiFactory.CreateImage(scene, parent, "LevelUp" + i, position + new Vector2(0, 16 * i), ArrowSize, Art.ArtNames.ArrowUpGreen).GameObject;
             arrow.SetActive(false);
             arrows[i] = arrow;
         }

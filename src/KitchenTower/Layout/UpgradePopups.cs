@@ -25,10 +25,10 @@ internal static class UpgradePopups
         GameObject root = Kit.ScreenLayer(scene, null, "KitchenPopup");
         KitchenPopup popup = root.AddComponent<KitchenPopup>();
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "KitchenTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Cooks", "avatar", "KitchenCooks", out popup.currentTransporter, out popup.nextTransporter);
-        FigureRow(scene, body, 2, "Capacity", "food", "KitchenLoad", out popup.currentCapacity, out popup.nextCapacity);
-        FigureRow(scene, body, 3, "Cooking", "clock", "KitchenCooking", out popup.currentWorking, out popup.nextWorking);
-        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
+        FigureRow(scene, body, 1, "Cooks", Art.ArtNames.Avatar, "KitchenCooks", out popup.currentTransporter, out popup.nextTransporter);
+        FigureRow(scene, body, 2, "Capacity", Art.ArtNames.Food, "KitchenLoad", out popup.currentCapacity, out popup.nextCapacity);
+        FigureRow(scene, body, 3, "Cooking", Art.ArtNames.Clock, "KitchenCooking", out popup.currentWorking, out popup.nextWorking);
+        FigureRow(scene, body, 4, "Walking", Art.ArtNames.ArrowRightGreen, "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -39,9 +39,9 @@ internal static class UpgradePopups
         ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
         popup.elevatorController = elevator;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "ElevatorTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Load", "food", "ElevatorLoad", out popup.currentLoad, out popup.nextLoad);
-        FigureRow(scene, body, 2, "Loading", "clock", "ElevatorLoading", out popup.currentLoading, out popup.nextLoading);
-        FigureRow(scene, body, 3, "Speed", "arrow_up_green", "ElevatorSpeed", out popup.currentSpeed, out popup.nextSpeed);
+        FigureRow(scene, body, 1, "Load", Art.ArtNames.Food, "ElevatorLoad", out popup.currentLoad, out popup.nextLoad);
+        FigureRow(scene, body, 2, "Loading", Art.ArtNames.Clock, "ElevatorLoading", out popup.currentLoading, out popup.nextLoading);
+        FigureRow(scene, body, 3, "Speed", Art.ArtNames.ArrowUpGreen, "ElevatorSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -52,10 +52,10 @@ internal static class UpgradePopups
         RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
         popup.restaurantController = restaurant;
         GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "RestaurantTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
-        FigureRow(scene, body, 1, "Waiters", "avatar", "RestaurantWaiters", out popup.currentWaiter, out popup.nextWaiter);
-        FigureRow(scene, body, 2, "Tray", "food", "RestaurantLoad", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
-        FigureRow(scene, body, 3, "Serving", "clock", "RestaurantServing", out popup.currentLoading, out popup.nextLoading);
-        FigureRow(scene, body, 4, "Walking", "arrow_right_green", "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
+        FigureRow(scene, body, 1, "Waiters", Art.ArtNames.Avatar, "RestaurantWaiters", out popup.currentWaiter, out popup.nextWaiter);
+        FigureRow(scene, body, 2, "Tray", Art.ArtNames.Food, "RestaurantLoad", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
+        FigureRow(scene, body, 3, "Serving", Art.ArtNames.Clock, "RestaurantServing", out popup.currentLoading, out popup.nextLoading);
+        FigureRow(scene, body, 4, "Walking", Art.ArtNames.ArrowRightGreen, "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
         return popup;
     }
 
@@ -74,14 +74,14 @@ internal static class UpgradePopups
         Image frame = Kit.PopInPanel(scene, modal, "Panel", new Vector2(screen.X / 2f, (screen.Y + 30f) / 2f), size);
         GameObject body = Kit.TopLeftContent(scene, frame, "Body");
 
-        Image ribbon = UiFactory.CreateImage(scene, body, "Ribbon", new Vector2(50, -26), new Vector2(size.X - 100, 66), "title_ribbon_orange");
+        Image ribbon = UiFactory.CreateImage(scene, body, "Ribbon", new Vector2(50, -26), new Vector2(size.X - 100, 66), Art.ArtNames.TitleRibbonOrange);
         ribbon.CornerRadius = 20f;
         panel.title = Kit.Outlined(UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(16, 4), new Vector2(size.X - 132, 58), string.Empty, 34f));
         panel.title.Color = Rgba.White;
-        UiFactory.CreateButton(scene, body, "Close", new Vector2(size.X - 46, -18), new Vector2(60, 60), "icon_close", null, close);
+        UiFactory.CreateButton(scene, body, "Close", new Vector2(size.X - 46, -18), new Vector2(60, 60), Art.ArtNames.IconClose, null, close);
 
         BuildBonusProgress(scene, body, panel, size);
-        panel.currentTotal = Kit.InkText(FigureRowParts(scene, body, 0, "Total", "coins", totalTag, out panel.nextTotal));
+        panel.currentTotal = Kit.InkText(FigureRowParts(scene, body, 0, "Total", Art.ArtNames.Coins, totalTag, out panel.nextTotal));
         BuildStepPills(scene, body, panel, stepsTop, size, select);
         BuildUpgradeButton(scene, body, panel, buttonTop, size, upgrade);
 
@@ -98,13 +98,13 @@ internal static class UpgradePopups
         panel.nextLevel.Color = Palette.CaptionBrown;
 
         float barWidth = size.X - 52 - 96;
-        Image track = UiFactory.CreateImage(scene, body, "BoostBar", new Vector2(26, 98), new Vector2(barWidth, 28), "bar_track_dark");
+        Image track = UiFactory.CreateImage(scene, body, "BoostBar", new Vector2(26, 98), new Vector2(barWidth, 28), Art.ArtNames.BarTrackDark);
         track.CornerRadius = 14f;
-        Image preview = UiFactory.CreateImage(scene, track.GameObject, "NextFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), "bar_progress_preview");
+        Image preview = UiFactory.CreateImage(scene, track.GameObject, "NextFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), Art.ArtNames.BarProgressPreview);
         preview.Color = Palette.PreviewGreen;
         preview.CornerRadius = 11f;
         preview.FillMethod = FillMethod.Horizontal;
-        Image fill = UiFactory.CreateImage(scene, track.GameObject, "CurrentFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), "bar_progress_green");
+        Image fill = UiFactory.CreateImage(scene, track.GameObject, "CurrentFill", new Vector2(3, 3), new Vector2(barWidth - 6, 22), Art.ArtNames.BarProgressGreen);
         fill.CornerRadius = 11f;
         fill.FillMethod = FillMethod.Horizontal;
         panel.nextLevelFill = preview;
@@ -113,7 +113,7 @@ internal static class UpgradePopups
         Label bonus = UiFactory.CreateLabel(scene, body, "BonusDiamond", new Vector2(size.X - 72, 94), new Vector2(52, 36), string.Empty, 28f, TextAlign.Left);
         bonus.Color = new Rgba(30, 120, 200);
         bonus.OutlineColor = Rgba.White;
-        UiFactory.CreateImage(scene, bonus.GameObject, "Icon", new Vector2(-40, -2), new Vector2(40, 40), "diamond");
+        UiFactory.CreateImage(scene, bonus.GameObject, "Icon", new Vector2(-40, -2), new Vector2(40, 40), Art.ArtNames.Diamond);
         bonus.GameObject.SetActive(false);
         panel.bonusDiamond = bonus;
     }
@@ -122,11 +122,11 @@ internal static class UpgradePopups
     private static void BuildStepPills(Scene scene, GameObject body, UpgradePanel panel, float top, Vector2 size, Action<int> select)
     {
         var trackSize = new Vector2(size.X - 52, 60);
-        Image track = UiFactory.CreateImage(scene, body, "Steps", new Vector2(26, top), trackSize, "bar_track_brown");
+        Image track = UiFactory.CreateImage(scene, body, "Steps", new Vector2(26, top), trackSize, Art.ArtNames.BarTrackBrown);
         GameObject steps = track.GameObject;
         var pill = new Vector2((trackSize.X - 8) / 4f, trackSize.Y - 8);
 
-        Image marker = UiFactory.CreateImage(scene, steps, "Handle", new Vector2(4, 4), pill, "button_yellow");
+        Image marker = UiFactory.CreateImage(scene, steps, "Handle", new Vector2(4, 4), pill, Art.ArtNames.ButtonYellow);
         marker.CornerRadius = pill.Y / 2f;
         panel.handle = marker.Transform;
         panel.selection = new Transform[StepValues.Length];
@@ -153,7 +153,7 @@ internal static class UpgradePopups
         button.DisabledPicture = panel.disableSprite;
         panel.upgradeButton = button.TargetImage!;
         panel.levelNumber = Kit.ButtonText(scene, button.GameObject, "LevelNumber", new Vector2(0, 10), new Vector2(buttonSize.X, 34), 26f);
-        UiFactory.CreateImage(scene, button.GameObject, "CoinIcon", new Vector2(64, 52), new Vector2(44, 44), "coin");
+        UiFactory.CreateImage(scene, button.GameObject, "CoinIcon", new Vector2(64, 52), new Vector2(44, 44), Art.ArtNames.Coin);
         panel.upgradePrice = Kit.ButtonText(scene, button.GameObject, "Price", new Vector2(114, 46), new Vector2(buttonSize.X - 150, 54), 42f);
         panel.upgradePrice.Align = TextAlign.Left;
     }
@@ -165,7 +165,7 @@ internal static class UpgradePopups
     private static Label FigureRowParts(Scene scene, GameObject body, int index, string name, string icon, string captionTag, out Label gain)
     {
         float width = body.Transform.Size.X - 52;
-        Image row = UiFactory.CreateImage(scene, body, name, new Vector2(26, FigureRowTop + (index * (FigureRowHeight + FigureRowGap))), new Vector2(width, FigureRowHeight), "row_panel");
+        Image row = UiFactory.CreateImage(scene, body, name, new Vector2(26, FigureRowTop + (index * (FigureRowHeight + FigureRowGap))), new Vector2(width, FigureRowHeight), Art.ArtNames.RowPanel);
         row.Color = Palette.Row;
         row.CornerRadius = 14f;
         GameObject r = row.GameObject;
@@ -173,7 +173,7 @@ internal static class UpgradePopups
         Label title = UiFactory.CreateLabel(scene, r, "Caption", new Vector2(64, 5), new Vector2(200, 24), string.Empty, 18f, TextAlign.Left).Localised(captionTag);
         title.Color = Palette.CaptionBrown;
         Label current = UiFactory.CreateLabel(scene, r, "Current", new Vector2(64, 28), new Vector2(186, 32), string.Empty, 27f, TextAlign.Left);
-        UiFactory.CreateImage(scene, r, "Arrow", new Vector2(256, 20), new Vector2(26, 26), "arrow_right_orange");
+        UiFactory.CreateImage(scene, r, "Arrow", new Vector2(256, 20), new Vector2(26, 26), Art.ArtNames.ArrowRightOrange);
         gain = UiFactory.CreateLabel(scene, r, "Gain", new Vector2(290, 12), new Vector2(width - 300, 40), string.Empty, 30f, TextAlign.Left);
         gain.Color = Palette.GainGreen;
         return current;

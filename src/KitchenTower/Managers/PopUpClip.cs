@@ -21,6 +21,9 @@ public sealed class PopUpClip : Component, IFrameUpdate
 
     private float time;
 
+    /// <summary>How far the text has risen so far, in screen units.</summary>
+    public float Risen => -target.Transform.LocalPosition.Y;
+
     public void Update()
     {
         time += Time.DeltaTime;

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
@@ -261,8 +259,7 @@ public sealed class ElevatorController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        int n = gameProcess.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, elevatorData.level, ManagerLocation.Elevator, 0);
-        UpgradeArrows.Show(levelUp, n);
+        UpgradeArrows.Show(levelUp, gameProcess.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, elevatorData.level, ManagerLocation.Elevator, 0));
     }
 
     /// <summary>Points at the shaft while that step is open.</summary>
@@ -304,5 +301,5 @@ public sealed class ElevatorController : Component
 
     private void PlayOperator(string clip) => cabinOperator?.SetAnimation(0, clip, true);
 
-    private void ShowLevel() => TextSetter.ToText(levelText, KitchenController.LevelPrefix + elevatorData.level.ToString(CultureInfo.InvariantCulture));
+    private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, elevatorData.level);
 }

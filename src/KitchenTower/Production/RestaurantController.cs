@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Data;
@@ -58,6 +57,10 @@ public sealed class RestaurantController : Component
     public event Action<double>? onSale;
 
     private List<WaiterController> waiterController = new();
+
+    // The last sale's label and the amount it shows: a sale while it is still at the counter shows the sum instead.
+    private JumpCash? lastSale;
+    private double lastSaleShown;
 
     /// <summary>The waiters, in the order they joined.</summary>
     public IReadOnlyList<WaiterController> Waiters => waiterController;
@@ -120,6 +123,14 @@ public sealed class RestaurantController : Component
             return;
         }
 
+        // Two labels less than their height apart would print one amount over the other.
+        double shown = value;
+        if (lastSale != null && lastSale.IsActive && lastSale.anim.Risen < lastSale.cashText.Transform.Size.Y)
+        {
+            shown += lastSaleShown;
+            ObjectPool.Despawn(lastSale.GameObject);
+        }
+
         Vector2 anchor = jumpCashPosition.Position;
         GameObject label = ObjectPool.Spawn(jumpCashTemplate, anchor, 0f);
         if (label.Transform.Parent != jumpCashPosition)
@@ -131,7 +142,9 @@ public sealed class RestaurantController : Component
         label.Transform.LocalScale = Vector2.One;
         JumpCash jumpCash = label.GetComponent<JumpCash>()
             ?? throw new InvalidOperationException("The sale label template has no JumpCash.");
-        jumpCash.Init(value);
+        jumpCash.Init(shown);
+        lastSale = jumpCash;
+        lastSaleShown = shown;
         onSale?.Invoke(value);
     }
 
@@ -150,8 +163,7 @@ public sealed class RestaurantController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        int n = GameProcess.Instance.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, restaurantData.level, ManagerLocation.Restaurant, 0);
-        UpgradeArrows.Show(levelUp, n);
+        UpgradeArrows.Follow(levelUp, cash, boostController, restaurantData.level, ManagerLocation.Restaurant);
     }
 
     /// <summary>The level button: opens the restaurant's upgrade popup.</summary>
@@ -160,5 +172,5 @@ public sealed class RestaurantController : Component
     /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
     public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
 
-    private void ShowLevel() => TextSetter.ToText(levelText, KitchenController.LevelPrefix + restaurantData.level.ToString(CultureInfo.InvariantCulture));
+    private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, restaurantData.level);
 }

@@ -4,7 +4,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
-using KitchenTower.Managers;
 using KitchenTower.Services;
 
 namespace KitchenTower.Rewards;
@@ -87,11 +86,11 @@ public sealed class AchievementCellView : Component
             return;
         }
 
-        // Asked first, unlike a bare request, so the player learns why nothing plays; the goal stays claimable.
+        // A bare request, with no availability test: when no video can be shown nothing happens and the goal
+        // stays claimable.
         AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
+        if (ads == null)
         {
-            Adverts.NoVideo();
             return;
         }
 

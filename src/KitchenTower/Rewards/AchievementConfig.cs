@@ -22,30 +22,45 @@ public static class AchievementConfig
     /// <summary>Every kind's goals in table order; kinds in the order they first occur.</summary>
     public static OrderedDictionary<AchievementType, List<AchievementItem>> _achievementItems => SceneState<Catalogue>.Get().items;
 
-    /// <summary>Reads the goal table; a missing table leaves the catalogue empty.</summary>
-    public static void LoadDataMgr() => CSVManager.Instance.ReadGameConfigTable(TableName, ParseAchievement);
+    /// <summary>The goal table as log lines name it.</summary>
+    public static readonly string FileName = CSVManager.FileName(TableName);
+
+    private const string WithoutIt = "the game runs without achievements, and the saved achievement progress is kept unchanged for when the table is back";
+
+    /// <summary>Reads the goal table; a missing or unusable table leaves the catalogue empty, with one warning.</summary>
+    public static void LoadDataMgr() =>
+        CSVManager.Instance?.ReadGameConfigTable(TableName, ParseAchievement, problem => CurrentServices.Log.Warning(FileName + " " + problem + "; " + WithoutIt + "."));
 
     /// <summary>
     /// Fills the catalogue from the table's rows. A row whose id, reward or advert flag is not an integer,
-    /// whose condition is not "kind=target" or whose target is not a number is skipped with a log line.
+    /// whose condition is not "kind=target" or whose target is not a number is skipped; one warning counts
+    /// them and names the first. A blank line is passed over.
     /// </summary>
     public static void ParseAchievement(ConfigTable? table)
     {
         if (table == null)
         {
+            CurrentServices.Log.Warning(FileName + " is not a table (it needs a header line and a line per goal); " + WithoutIt + ".");
             return;
         }
 
         Catalogue catalogue = SceneState<Catalogue>.Get();
         catalogue.infos.Clear();
         catalogue.items.Clear();
+        int skipped = 0;
+        string? first = null;
         foreach (ConfigRow row in table)
         {
+            if (IsBlank(row))
+            {
+                continue;
+            }
+
             string? why = TryMakeItem(row, out AchievementItem? item);
             if (item == null)
             {
-                string name = row.ID.Length == 0 ? "a blank line" : "the row '" + row.ID + "'";
-                CurrentServices.Log.Warning("The achievement table skips " + name + ": " + why + ".");
+                skipped++;
+                first ??= "the row '" + row.ID + "', because " + why;
                 continue;
             }
 
@@ -57,6 +72,17 @@ public static class AchievementConfig
             }
 
             chain.Add(item);
+        }
+
+        string count = skipped.ToString(CultureInfo.InvariantCulture) + (skipped == 1 ? " row is" : " rows are");
+        if (catalogue.infos.Count == 0)
+        {
+            string rows = skipped == 0 ? "" : " (" + count + " no goal; the first is " + first + ")";
+            CurrentServices.Log.Warning(FileName + " lists no goal" + rows + "; " + WithoutIt + ".");
+        }
+        else if (skipped > 0)
+        {
+            CurrentServices.Log.Warning(FileName + ": " + count + " no goal and skipped (the first is " + first + "); the other goals are used.");
         }
     }
 
@@ -119,6 +145,19 @@ public static class AchievementConfig
 
         item = new AchievementItem(id, (AchievementType)kind, target, reward, needAds == 1);
         return null;
+    }
+
+    private static bool IsBlank(ConfigRow row)
+    {
+        foreach (KeyValuePair<string, string> cell in row)
+        {
+            if (cell.Value.Length > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool TryInt(ConfigRow row, string column, out int value)

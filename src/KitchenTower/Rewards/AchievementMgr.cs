@@ -13,8 +13,16 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
 {
     private const string Separator = GameConstants._SPLIT_PARAM;
 
+    // A save can hold any number of records the table lacks: the first are named, the rest counted.
+    private const int UnknownLinesShown = 20;
+    private const int UnknownIdsNamed = 13;
+
     /// <summary>Kind → current goal, in the order of the saved text and of the screen's rows.</summary>
     private readonly OrderedDictionary<AchievementType, AchievementItem> _achievemenData = new();
+
+    // Saved records of goals the loaded table does not list, each as its four saved pieces: written back
+    // unchanged by every save, so the progress returns with the table.
+    private readonly List<string> kept = new();
 
     // One value reused for every plain report: a sale reports cash on every frame it happens.
     private readonly BigNumber reported = new();
@@ -118,7 +126,10 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
 
     public OrderedDictionary<AchievementType, AchievementItem> GetAchievemenList() => _achievemenData;
 
-    /// <summary>The stored text of the current goals: per goal its id, progress mantissa, unit count and state, each followed by "===".</summary>
+    /// <summary>
+    /// The stored text of the current goals: per goal its id, progress mantissa, unit count and state, each followed
+    /// by "===", then the kept records of goals the table does not list, as they were read.
+    /// </summary>
     public string SaveText()
     {
         var text = new StringBuilder();
@@ -131,6 +142,11 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
                 .Append(((int)item.state).ToString(CultureInfo.InvariantCulture)).Append(Separator);
         }
 
+        foreach (string record in kept)
+        {
+            text.Append(record).Append(Separator);
+        }
+
         return text.ToString();
     }
 
@@ -141,12 +157,13 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
 
     /// <summary>
     /// Restores the current goals from the stored text; no text starts every kind at its first goal. A text
-    /// that cannot be read starts afresh too, with an error logged; ids the table lacks and second records
-    /// of one kind are logged and skipped.
+    /// that cannot be read starts afresh too, with an error logged; second records of one kind are logged and
+    /// skipped. A record of a goal the table does not list is kept as it is, for the day the table lists it.
     /// </summary>
     private void ParseAchievementData()
     {
         _achievemenData.Clear();
+        kept.Clear();
         string text = KeyValueStore.getInstance().getStringForKey(PrefKeys._ACHIEVEMENT_INFO);
         if (text.Length == 0)
         {
@@ -162,12 +179,23 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
             return;
         }
 
+        var unknown = new StringBuilder();
         foreach (Record record in records)
         {
             AchievementItem? item = AchievementConfig.GetAchievementItem(record.Id);
             if (item == null)
             {
-                CurrentServices.Log.Error("数据错误" + record.Id.ToString(CultureInfo.InvariantCulture));
+                if (kept.Count < UnknownLinesShown)
+                {
+                    CurrentServices.Log.Error("数据错误" + record.Id.ToString(CultureInfo.InvariantCulture));
+                }
+
+                if (kept.Count < UnknownIdsNamed)
+                {
+                    unknown.Append(kept.Count == 0 ? "" : ", ").Append(record.Id.ToString(CultureInfo.InvariantCulture));
+                }
+
+                kept.Add(record.Text);
                 continue;
             }
 
@@ -181,6 +209,15 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
             item.completed = new BigNumber(record.Mantissa, record.Units);
             item.SetState(record.State);
             _achievemenData.Add(item.type, item);
+        }
+
+        // Without any goal the table's own warning has said that the progress is kept.
+        if (kept.Count > 0 && AchievementConfig._achievementInfos.Count > 0)
+        {
+            string count = kept.Count.ToString(CultureInfo.InvariantCulture);
+            string more = kept.Count > UnknownIdsNamed ? ", ..." : "";
+            CurrentServices.Log.Warning(AchievementConfig.FileName + " does not list " + count + (kept.Count == 1 ? " saved goal" : " saved goals")
+                + " (" + unknown + more + "); their progress is kept in the save unchanged and comes back when the table lists them again.");
         }
     }
 
@@ -220,7 +257,7 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
                 return null;
             }
 
-            records.Add(new Record(id, mantissa, units, (AchievementState)state));
+            records.Add(new Record(id, mantissa, units, (AchievementState)state, string.Join(Separator, pieces, at, 4)));
         }
 
         return records;
@@ -228,5 +265,5 @@ public sealed class AchievementMgr : IDataMgr, IAchievementReporter
 
     private static string Shortened(string text) => text.Length <= 200 ? text : text[..200] + "…";
 
-    private readonly record struct Record(int Id, double Mantissa, int Units, AchievementState State);
+    private readonly record struct Record(int Id, double Mantissa, int Units, AchievementState State, string Text);
 }

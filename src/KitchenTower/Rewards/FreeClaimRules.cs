@@ -4,11 +4,12 @@ namespace KitchenTower.Rewards;
 public static class FreeClaimRules
 {
     /// <summary>
-    /// The claim is due again when the calendar date of the last claim and of <paramref name="now"/> differ,
-    /// both read in <paramref name="now"/>'s offset. The year counts: the same day a year later is a new day.
+    /// The claim is due again when <paramref name="now"/> falls on a later calendar date than the last claim,
+    /// both read in <paramref name="now"/>'s offset. The year counts: the same day a year later is a new day;
+    /// a claim dated after <paramref name="now"/> (a clock set back) is not.
     /// </summary>
     public static bool IsNewDay(DateTimeOffset lastClaim, DateTimeOffset now) =>
-        lastClaim.ToOffset(now.Offset).Date != now.Date;
+        lastClaim.ToOffset(now.Offset).Date < now.Date;
 
     /// <summary>The batch is used up; a saved count above a lowered limit counts as used up too.</summary>
     public static bool AtLimit(int watchAds, int limit) => watchAds >= limit;

@@ -3,6 +3,7 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
+using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
@@ -40,6 +41,9 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
 
     /// <summary>The last time the server gave, in local time.</summary>
     internal DateTimeOffset? currentTime;
+
+    // When the last good reply arrived, on the clock that setting the date does not move.
+    private TimeSpan currentTimeAt;
 
     /// <summary>The check last sent, so tests can wait for its reply to arrive.</summary>
     internal Task lastCheck = Task.CompletedTask;
@@ -95,7 +99,7 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
         }
 
         record.free = false;
-        record.lastTimeGetFree = TimeFormat.Stamp(Scene.Services.Clock);
+        record.lastTimeGetFree = TimeFormat.Stamp(ServerNow() ?? Scene.Services.Clock.Now);
         Pay();
         FreeCashValidate();
         DataManager.Instance.SaveNow();
@@ -133,6 +137,21 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
         FreeCashValidate();
         Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.GetFreeDiamond);
         DataManager.Instance.SaveNow();
+    }
+
+    /// <summary>
+    /// The server's time now, as its last good reply plus the time passed since: a claim stamped with it cannot be
+    /// dated ahead by the computer's clock. Null until the server has answered.
+    /// </summary>
+    internal DateTimeOffset? ServerNow()
+    {
+        if (currentTime is not DateTimeOffset reply)
+        {
+            return null;
+        }
+
+        IClock clock = Scene.Services.Clock;
+        return (reply + (clock.Monotonic - currentTimeAt)).ToOffset(clock.Now.Offset);
     }
 
     private void Pay()
@@ -201,14 +220,25 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
 
         DateTimeOffset now = serverTime.ToOffset(Scene.Services.Clock.Now.Offset);
         currentTime = now;
+        currentTimeAt = Scene.Services.Clock.Monotonic;
         FreeCoinData record = Record;
         if (!record.free)
         {
             if (!TimeFormat.TryParseStamp(record.lastTimeGetFree, out DateTimeOffset lastClaim))
             {
-                // Without a readable claim time no day can be proved the same; one claim mends the record.
-                Scene.Services.Log.Warning("The last daily claim's time is unreadable; the claim is offered again");
-                record.free = true;
+                // No day can be proved new: as after a failed check nothing is re-armed. The claim is dated now,
+                // so the next day brings the gift back rather than never.
+                Scene.Services.Log.Warning("The last daily claim's time is unreadable; as after a failed time server check the claim is not re-armed, and it is dated "
+                    + TimeFormat.Stamp(now) + " so that the next day re-arms it");
+                record.lastTimeGetFree = TimeFormat.Stamp(now);
+            }
+            else if (lastClaim > now)
+            {
+                // Dated ahead by a clock that was wrong when no server had answered: the claim counts as made
+                // today, so a clock set forward gives no second claim and a wrong date does not lock it out.
+                Scene.Services.Log.Warning("The last daily claim is dated " + record.lastTimeGetFree + ", after the time server's "
+                    + TimeFormat.Stamp(now) + "; it counts as made now");
+                record.lastTimeGetFree = TimeFormat.Stamp(now);
             }
             else if (FreeClaimRules.IsNewDay(lastClaim, now))
             {

@@ -22,13 +22,19 @@ public sealed class ShopManager : Component
 
     public BoostProduct[] boostProduct = [];
 
-    /// <summary>The shop's scrolling list of sections.</summary>
-    internal ScrollView? shopScroll;
+    /// <summary>The scrolling content of the shop, the child of its list's viewport.</summary>
+    internal Transform? shopRectransform;
 
     /// <summary>The heading above the packs, hidden once every pack is owned.</summary>
     internal GameObject? packHeader;
 
     internal GameObject? targetPopup;
+
+    /// <summary>The wallet the goods are paid from.</summary>
+    internal GameManager? gameManager;
+
+    /// <summary>The income boosts, recomputed when the income pack is granted.</summary>
+    internal BoostManager? boostManager;
 
     internal Configuration? configuration;
 
@@ -44,7 +50,12 @@ public sealed class ShopManager : Component
     /// <summary>The lines under the survey entries that say when the next survey comes.</summary>
     internal SurveyNote[] surveyNotes = [];
 
+    /// <summary>Units between the top of the list and the section <see cref="MoveToBoth"/> scrolls to.</summary>
+    internal const float SectionMargin = 120f;
+
     private static KeyValueStore Store => KeyValueStore.getInstance();
+
+    private GameManager Wallet => gameManager ?? GameManager.Instance;
 
     private static List<string> Owned => DataManager.Instance.database.nonConsume;
 
@@ -56,28 +67,43 @@ public sealed class ShopManager : Component
             SoundManager.Instance.Play("Popup");
             LoadDefaultCoinProductPrice();
             InitFreePackCount();
-            shopScroll?.ScrollToTop();
+            if (shopRectransform != null)
+            {
+                SetAnchoredY(shopRectransform, 0f);
+            }
             ScreenOrder.BringToFront(targetPopup?.Parent ?? GameObject);
         }
 
         targetPopup?.SetActive(show);
     }
 
-    /// <summary>Scrolls the shop so that <paramref name="section"/>, a child of its list, starts at the top.</summary>
+    /// <summary>Scrolls the shop to <paramref name="section"/>, a child of its content: the content's anchored y becomes −(the section's anchored y + 120).</summary>
     public void MoveToBoth(GameObject section)
     {
-        if (shopScroll != null)
+        if (shopRectransform != null)
         {
+            // Laid out first: the list may have changed since its last frame.
             section.Parent?.GetComponent<VerticalLayout>()?.Arrange();
-            shopScroll.ScrollTo(SectionTop(section));
+            SetAnchoredY(shopRectransform, -(AnchoredY(section.Transform) + SectionMargin));
         }
+    }
+
+    /// <summary>
+    /// The anchored y of a rectangle: how far its pivot lies above its parent's top edge, so a section below the top
+    /// of the content is negative, and the content itself is at the distance it is scrolled up.
+    /// </summary>
+    internal static float AnchoredY(Transform rect)
+    {
+        Transform? parent = rect.Parent;
+        float top = parent == null ? 0f : -parent.Pivot.Y * parent.Size.Y;
+        return top - rect.LocalPosition.Y;
     }
 
     /// <summary>The buy button of cash bundle <paramref name="index"/>.</summary>
     public void BuyCoin(int index)
     {
         CoinProduct product = coinProduct[index];
-        if (!GameManager.Instance.CanSpendDiamonds(product.price))
+        if (!Wallet.CanSpendDiamonds(product.price))
         {
             NotEnoughDiamond();
             return;
@@ -90,7 +116,7 @@ public sealed class ShopManager : Component
     public void BuyBoost(int index)
     {
         BoostProduct product = boostProduct[index];
-        if (!GameManager.Instance.CanSpendDiamonds(product.price))
+        if (!Wallet.CanSpendDiamonds(product.price))
         {
             NotEnoughDiamond();
             return;
@@ -253,7 +279,7 @@ public sealed class ShopManager : Component
     private void BuyCoinConfirmed(CoinProduct product)
     {
         // The diamonds may have gone on something else while the question was open.
-        if (!GameManager.Instance.TrySpendDiamonds(product.price))
+        if (!Wallet.TrySpendDiamonds(product.price))
         {
             NotEnoughDiamond();
             return;
@@ -266,7 +292,7 @@ public sealed class ShopManager : Component
         }
         else
         {
-            GameManager.Instance.SetCash(cash);
+            Wallet.SetCash(cash);
         }
 
         SoundManager.Instance.Play("Purchased");
@@ -274,7 +300,7 @@ public sealed class ShopManager : Component
 
     private void BuyBoostConfirmed(BoostProduct product)
     {
-        if (!GameManager.Instance.TrySpendDiamonds(product.price))
+        if (!Wallet.TrySpendDiamonds(product.price))
         {
             NotEnoughDiamond();
             return;
@@ -324,11 +350,11 @@ public sealed class ShopManager : Component
         }
     }
 
-    // In the list's own units: the popup may still be scaling in.
-    private static float SectionTop(GameObject section) => section.Transform.LocalPosition.Y - (section.Transform.Pivot.Y * section.Transform.Size.Y);
+    // The content moves only through its list, which keeps its x and holds it within its ends.
+    private static void SetAnchoredY(Transform content, float y) => content.Parent?.GameObject.GetComponent<ScrollView>()?.ScrollTo(y);
 
     /// <summary>The income multiplier counts an owned online pack from the moment it is granted.</summary>
-    private static void RecomputeIncome() => BoostManager.instance?.TotalEffectiveCompute();
+    private void RecomputeIncome() => (boostManager ?? BoostManager.instance)?.TotalEffectiveCompute();
 
     private static bool SurveyReady() => AdsControl.Instance?.IsSurveyReady() == true;
 

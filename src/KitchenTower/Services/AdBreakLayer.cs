@@ -15,6 +15,13 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
     internal SponsorInterstitials? main;
     internal PartnerDisplay? partner;
 
+    /// <summary>Whose turn it is; shared with the rewarded breaks.</summary>
+    internal SponsorRota? sponsors;
+    internal SponsorCard? bannerCard;
+    internal SponsorCard? partnerBannerCard;
+    internal SponsorCard? mainCard;
+    internal SponsorCard? partnerCard;
+
     internal GameObject? banner;
     internal GameObject? partnerBanner;
 
@@ -53,10 +60,10 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
 
     private void Refresh()
     {
-        Show(banner, main is { BannerOnScreen: true });
-        Show(partnerBanner, partner is { BannerShown: true });
+        Show(banner, main is { BannerOnScreen: true }, bannerCard);
+        Show(partnerBanner, partner is { BannerShown: true }, partnerBannerCard);
 
-        if (Show(mainBreak, main?.Showing != null) && main != null)
+        if (Show(mainBreak, main?.Showing != null, mainCard) && main != null)
         {
             mainClose?.SetActive(main.Closable);
             mainSecondsShown = Countdown(mainCountdown, main.SecondsLeft, mainSecondsShown, "Back to the kitchen in ");
@@ -66,7 +73,7 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
             mainSecondsShown = -1;
         }
 
-        if (Show(partnerBreak, partner is { IsShowing: true }) && partner != null)
+        if (Show(partnerBreak, partner is { IsShowing: true }, partnerCard) && partner != null)
         {
             partnerSkip?.SetActive(partner.Closable);
             partnerSecondsShown = Countdown(partnerCountdown, partner.SecondsLeft, partnerSecondsShown, "");
@@ -99,8 +106,8 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
         return seconds;
     }
 
-    /// <summary>Shows or hides a piece; one coming on puts the layer over every other screen.</summary>
-    private bool Show(GameObject? piece, bool on)
+    /// <summary>Shows or hides a piece; one coming on puts the layer over every other screen, with the next sponsor on it.</summary>
+    private bool Show(GameObject? piece, bool on, SponsorCard? card)
     {
         if (piece == null)
         {
@@ -112,6 +119,10 @@ public sealed class AdBreakLayer : Component, IFrameUpdate
             if (on)
             {
                 BringToFront();
+                if (card != null && sponsors != null)
+                {
+                    card.Show(sponsors.Next());
+                }
             }
 
             piece.SetActive(on);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using KitchenTower.Core;
 using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Services;
@@ -14,6 +15,11 @@ public static class ServiceSettingsLoader
     /// <summary>Resource path of the service settings file.</summary>
     public const string ResourcePath = "Config/services";
 
+    /// <summary>The file as log lines name it.</summary>
+    public const string FileName = ResourcePath + ".json";
+
+    private const string EmptyMeans = "analytics without its key and floor events, the default sponsor breaks, surveys and the store page off";
+
     /// <summary>How many pieces the fifth-floor names draw from.</summary>
     public const int FifthFloorPieceCount = 10;
 
@@ -23,10 +29,12 @@ public static class ServiceSettingsLoader
     /// <summary>Loads and checks the shipped settings; empty settings (with a warning) when the file is missing or unreadable.</summary>
     public static ServiceSettings Load(IResources resources, ILog log)
     {
-        string? text = resources.ReadText(ResourcePath);
-        if (text is null)
+        // Several parts of the game read the file as they are built; each finding is told once a game.
+        log = OnceLog.For(log);
+        ResourceRead read = resources.Read(ResourcePath);
+        if (read.Text is not { } text)
         {
-            log.Warning("The service settings '" + ResourcePath + "' are missing; analytics runs without its key and obscured floor events");
+            log.Warning("The service settings file '" + FileName + "' " + read.Problem + "; the game runs on empty settings: " + EmptyMeans);
             return new ServiceSettings();
         }
 
@@ -44,8 +52,8 @@ public static class ServiceSettingsLoader
         catch (JsonException e)
         {
             // The exception's own message may quote the text around the fault, which can be a key.
-            log.Warning("The service settings are not readable (at " + (e.Path ?? "$") + ", line "
-                + ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture) + "); using empty settings");
+            log.Warning("The service settings file '" + FileName + "' is not readable (at " + (e.Path ?? "$") + ", line "
+                + ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture) + "); the game runs on empty settings: " + EmptyMeans);
             return new ServiceSettings();
         }
 

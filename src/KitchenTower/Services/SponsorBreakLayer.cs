@@ -14,6 +14,11 @@ public sealed class SponsorBreakLayer : Component, IFrameUpdate
     internal SponsorBreakVideo? main;
     internal SponsorBreakFallback? fallback;
 
+    /// <summary>Whose turn it is; shared with the interstitials and banners.</summary>
+    internal SponsorRota? sponsors;
+    internal SponsorCard? mainCard;
+    internal SponsorCard? partnerCard;
+
     internal GameObject? mainBreak;
     internal Label? mainCountdown;
     internal GameObject? mainClose;
@@ -50,7 +55,7 @@ public sealed class SponsorBreakLayer : Component, IFrameUpdate
 
     private void Refresh()
     {
-        if (Show(mainBreak, main is { IsShowing: true }) && main != null)
+        if (Show(mainBreak, main is { IsShowing: true }, mainCard) && main != null)
         {
             mainClose?.SetActive(main.Closable);
             int seconds = WholeSeconds(main.SecondsLeft);
@@ -65,7 +70,7 @@ public sealed class SponsorBreakLayer : Component, IFrameUpdate
             mainSecondsShown = -1;
         }
 
-        if (Show(partnerSpot, fallback is { IsShowing: true }) && fallback != null)
+        if (Show(partnerSpot, fallback is { IsShowing: true }, partnerCard) && fallback != null)
         {
             partnerSkip?.SetActive(fallback.Closable);
             int seconds = WholeSeconds(fallback.SecondsLeft);
@@ -86,8 +91,8 @@ public sealed class SponsorBreakLayer : Component, IFrameUpdate
         }
     }
 
-    /// <summary>Shows or hides a break; a break coming on is put over every other screen.</summary>
-    private bool Show(GameObject? layer, bool on)
+    /// <summary>Shows or hides a break; a break coming on is put over every other screen, with the next sponsor on it.</summary>
+    private bool Show(GameObject? layer, bool on, SponsorCard? card)
     {
         if (layer == null)
         {
@@ -97,6 +102,10 @@ public sealed class SponsorBreakLayer : Component, IFrameUpdate
         if (on && !layer.ActiveSelf)
         {
             BringToFront();
+            if (card != null && sponsors != null)
+            {
+                card.Show(sponsors.Next());
+            }
         }
 
         if (layer.ActiveSelf != on)

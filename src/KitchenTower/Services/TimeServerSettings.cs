@@ -34,7 +34,12 @@ public sealed class TimeServerSettings
         }
         catch (JsonException e)
         {
-            log.Warning("The time server settings are not readable (at " + (e.Path ?? "$") + "); using the local time server");
+            // A file that is no JSON at all is reported once, by the loader of the whole settings file.
+            if (IsJson(text))
+            {
+                log.Warning("The time server settings in '" + ServiceSettingsLoader.FileName + "' are not readable (at " + (e.Path ?? "$") + "); using the local time server");
+            }
+
             return new TimeServerSettings();
         }
 
@@ -50,6 +55,19 @@ public sealed class TimeServerSettings
         }
 
         return settings;
+    }
+
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The settings file as far as the time server goes; the other sections are read elsewhere.</summary>

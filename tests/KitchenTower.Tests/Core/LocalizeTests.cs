@@ -1,7 +1,9 @@
+using System.Numerics;
 using System.Xml;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Core;
@@ -22,6 +24,19 @@ public sealed class LocalizeTests
         Assert.Equal("", Localize.GetContentByKey("Other"));
         Assert.All(rig.Log.Entries, e => Assert.Contains("'Title' twice", e.Message, StringComparison.Ordinal));
         Assert.Equal(2, rig.Log.Entries.Count); // once per load, never an error
+    }
+
+    [Fact]
+    public void Thousands_of_repeated_keys_are_one_line_with_their_count()
+    {
+        string entries = string.Concat(Enumerable.Range(0, 5000).Select(i => "<K" + (i % 10) + ">x</K" + (i % 10) + ">"));
+        var rig = new StoreRig().With(File, "<language><English>" + entries + "</English></language>");
+
+        Localize.LoadLocalizeXML();
+
+        Assert.Equal(10, Localize.dictionary.Count);
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.EndsWith("(and 4989 more lines like it from the localisation file 'Config/LocalizeXML.xml')", line.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -90,6 +105,60 @@ public sealed class LocalizeTests
         Assert.DoesNotContain(game.World.Log.Entries, e => e.Message.Contains("localisation", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_shared_font_is_looked_for_until_the_host_has_it_and_then_kept()
+    {
+        var fonts = new LateFonts();
+        _ = new StoreRig(fonts: fonts);
+
+        Assert.Null(i18n.GetTextFont());
+        Assert.Null(i18n.GetTextFont());
+        Assert.Equal(["Heebo", "Heebo"], fonts.Asked);
+
+        fonts.Installed = true;
+        Font? font = i18n.GetTextFont();
+        fonts.Installed = false;
+
+        Assert.Equal("Heebo", font?.Name);
+        Assert.Same(font, i18n.GetTextFont());
+        Assert.Same(font, i18n.arabicFont);
+        Assert.Equal(3, fonts.Asked.Count);
+    }
+
+    [Fact]
+    public void A_label_component_gives_its_label_the_shared_font_and_with_a_key_the_key_s_text()
+    {
+        var rig = new StoreRig(fonts: new NamedFonts("Heebo")).With(File, "<language><English><Title>Hello</Title></English></language>");
+        Label fontOnly = UiFactory.CreateLabel(rig.Scene, null, "Plain", Vector2.Zero, new Vector2(100, 20), "as built");
+        fontOnly.GameObject.AddComponent<i18n>();
+        Label keyed = UiFactory.CreateLabel(rig.Scene, null, "Keyed", Vector2.Zero, new Vector2(100, 20), "as built");
+        keyed.GameObject.AddComponent<i18n>().m_tag = "Title";
+        keyed.GameObject.GetComponent<i18n>()!.ChangeTextByFormat(null);
+        Label looked = UiFactory.CreateLabel(rig.Scene, null, "Looked", Vector2.Zero, new Vector2(100, 20), "");
+        Label set = UiFactory.CreateLabel(rig.Scene, null, "Set", Vector2.Zero, new Vector2(100, 20), "");
+
+        string text = Localize.GetContentByKey("Title", looked);
+        Localize.SetUIText(set, "Title");
+
+        Assert.Equal(("as built", "Heebo"), (fontOnly.Text, fontOnly.Font?.Name));
+        Assert.Equal(("Hello", "Heebo"), (keyed.Text, keyed.Font?.Name));
+        Assert.Equal(("Hello", "Heebo"), (text, looked.Font?.Name));
+        Assert.Equal(("Hello", null), (set.Text, set.Font?.Name)); // the text alone
+    }
+
+    [Fact]
+    public void The_colour_table_holds_the_17_named_colours_in_value_order_and_is_made_once()
+    {
+        IReadOnlyDictionary<ColorType, ColorValue> table = i18n.GetColorDic();
+
+        Assert.Equal(17, table.Count);
+        Assert.Equal(Enumerable.Range(0, 17), table.Keys.Select(k => (int)k));
+        Assert.Same(table, i18n.GetColorDic());
+        Assert.Equal(table[ColorType.COLOR_CROCI], table[ColorType.COLOR_DARK_YELLOW]);
+        Assert.Equal((114 / 255f, 222 / 255f, 50 / 255f, 1f), (table[ColorType.COLOR_ONDINE].r, table[ColorType.COLOR_ONDINE].g, table[ColorType.COLOR_ONDINE].b, table[ColorType.COLOR_ONDINE].a));
+        Assert.Equal((117 / 255f, 1 / 255f, 189 / 255f), (table[ColorType.COLOR_PURPLE].r, table[ColorType.COLOR_PURPLE].g, table[ColorType.COLOR_PURPLE].b));
+    }
+
     [Theory]
     [InlineData(ColorType.COLOR_BLUE, 30, 144, 255)]
     [InlineData(ColorType.COLOR_DARK_YELLOW, 253, 110, 14)]
@@ -99,5 +168,19 @@ public sealed class LocalizeTests
         ColorValue colour = i18n.GetColor(type);
 
         Assert.Equal((r / 255f, g / 255f, b / 255f, 1f), (colour.r, colour.g, colour.b, colour.a));
+    }
+
+    /// <summary>A host whose font file arrives late: none until installed.</summary>
+    private sealed class LateFonts : IFonts
+    {
+        public bool Installed { get; set; }
+
+        public List<string> Asked { get; } = new();
+
+        public Font? Find(string name)
+        {
+            Asked.Add(name);
+            return Installed ? new Font(name) : null;
+        }
     }
 }

@@ -95,6 +95,39 @@ public class ConfigurationTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_of_thousands_of_bad_values_logs_the_first_few_and_a_count(bool refused)
+    {
+        Configuration config = ShippedConfig.Load();
+        Configuration.SkillEffective row = config.skillEffective[0];
+        config.skillEffective = config.skillEffective.Concat(Enumerable.Range(0, 5000).Select(_ => new Configuration.SkillEffective
+        {
+            skill = refused ? (ManagerSkill)99 : row.skill,
+            experience = row.experience,
+            effective = 150,
+            remaining = row.remaining,
+            cooldown = row.cooldown,
+        })).ToArray();
+        var log = new MemoryLog();
+
+        if (refused)
+        {
+            var e = Assert.Throws<ConfigurationException>(() => ConfigurationCheck.Run(config, log));
+            Assert.EndsWith("; and 4980 more", e.Message, StringComparison.Ordinal);
+            Assert.Equal(20, log.Count(LogLevel.Error));
+            Assert.InRange(e.Message.Length, 100, 3000);
+        }
+        else
+        {
+            ConfigurationCheck.Run(config, log);
+        }
+
+        Assert.Equal(21, log.Entries.Count);
+        Assert.True(log.Has(LogLevel.Warning, "more lines like the above were left out of the log"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("{\"general\":")]
     [InlineData("null")]

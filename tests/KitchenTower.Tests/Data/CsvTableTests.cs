@@ -70,6 +70,25 @@ public sealed class CsvTableTests
     }
 
     [Fact]
+    public void A_walk_over_the_rows_or_a_rows_cells_cannot_be_reset_but_a_new_walk_starts_afresh()
+    {
+        ConfigTable table = ConfigTable.CreateTable("t", "id,a\n1,x\n2,y", new MemoryLog())!;
+
+        IEnumerator<ConfigRow> rows = table.GetEnumerator();
+        Assert.True(rows.MoveNext());
+        Assert.Throws<NotSupportedException>(rows.Reset);
+        Assert.Equal("1", rows.Current.ID);
+        IEnumerator<KeyValuePair<string, string>> cells = rows.Current.GetEnumerator();
+        Assert.True(cells.MoveNext());
+        Assert.Throws<NotSupportedException>(cells.Reset);
+        Assert.Throws<NotSupportedException>(((System.Collections.IEnumerable)table).GetEnumerator().Reset);
+
+        Assert.Equal(["1", "2"], table.Select(row => row.ID));
+        Assert.Equal(["1", "2"], table.Select(row => row.ID));
+        Assert.Equal(["id=1", "a=x"], table["1"]!.Select(cell => cell.Key + "=" + cell.Value));
+    }
+
+    [Fact]
     public void Rows_are_refused_for_a_wrong_key_or_signature()
     {
         var log = new MemoryLog();
@@ -89,12 +108,27 @@ public sealed class CsvTableTests
         var rig = new StoreRig().With("plain.csv", "id,a\n1,x");
         var seen = new List<ConfigTable?>();
 
-        CSVManager.Instance.ReadGameConfigTable("plain", seen.Add);
-        CSVManager.Instance.ReadGameConfigTable("absent", seen.Add);
+        CSVManager.Instance!.ReadGameConfigTable("plain", seen.Add);
+        CSVManager.Instance!.ReadGameConfigTable("absent", seen.Add);
 
         ConfigTable table = Assert.Single(seen)!;
         Assert.Equal("plain", table.Name);
         Assert.Empty(rig.Log.Entries);
+    }
+
+    [Fact]
+    public void The_reader_is_one_object_named_after_its_class_that_survives_scene_changes()
+    {
+        var rig = new StoreRig();
+
+        CSVManager first = CSVManager.Instance!;
+
+        Assert.Same(first, CSVManager.Instance);
+        Assert.Equal("CSVManager", first.GameObject.Name);
+        Assert.True(first.GameObject.SurvivesSceneChange);
+        var found = new List<CSVManager>();
+        rig.Scene.FindObjectsOfType(found);
+        Assert.Same(first, Assert.Single(found));
     }
 
     [Theory]
@@ -112,7 +146,7 @@ public sealed class CsvTableTests
             : CSVManager.FileFullPath(name);
         var seen = new List<ConfigTable?>();
 
-        IEnumerator<KitchenTower.Engine.Routines.Wait> routine = CSVManager.Instance.ParseCSV(address, seen.Add);
+        IEnumerator<KitchenTower.Engine.Routines.Wait> routine = CSVManager.Instance!.ParseCSV(address, seen.Add);
         Assert.True(routine.MoveNext());
         Assert.Empty(seen);
         while (routine.MoveNext())

@@ -97,4 +97,29 @@ public sealed class KeyValueStoreTests
         Assert.Same(KeyValueStore.getInstance(), KeyValueStore.getInstance());
         Assert.Equal("x", rig.Preferences.GetString("achievement_info"));
     }
+
+    [Fact]
+    public void The_instance_field_is_empty_until_first_asked_for_and_each_running_game_has_its_own()
+    {
+        var first = new StoreRig();
+        Assert.Null(Probe.Held);
+        KeyValueStore one = KeyValueStore.getInstance();
+        Assert.Same(one, Probe.Held);
+
+        var second = new StoreRig();
+        Assert.Null(Probe.Held);
+        Assert.NotSame(one, KeyValueStore.getInstance());
+        Assert.NotSame(first.Scene, second.Scene);
+    }
+
+    /// <summary>Reads the protected instance field, as a subclass may.</summary>
+    private sealed class Probe : KeyValueStore
+    {
+        private Probe()
+            : base(new MemoryPreferencesStore())
+        {
+        }
+
+        public static KeyValueStore? Held => sInstance;
+    }
 }

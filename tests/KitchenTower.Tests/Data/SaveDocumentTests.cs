@@ -57,7 +57,7 @@ public class SaveDocumentTests
 
         Assert.Equal(text, SaveDocument.Write(read));
         Assert.Equal(0.1 + 0.2, read.cash);
-        Assert.Equal(-7, read.diamond);
+        Assert.Equal(7, read.diamond);
         Assert.Equal([(900, 3, 2), (60, 2, 1)], read.item.Select(i => (i.duration, i.effective, i.itemCount)));
         Assert.Equal(["offlinepack", "onlinepack"], read.nonConsume);
         Assert.False(read.freeCashData.free);
@@ -232,7 +232,7 @@ public class SaveDocumentTests
         var db = new Database(config, new ManualClock(Start))
         {
             cash = 0.1 + 0.2,
-            diamond = -7,
+            diamond = 7,
         };
         db.item.Add(new Item { duration = 900, effective = 3, itemCount = 2 });
         db.item.Add(new Item { duration = 60, effective = 2, itemCount = 1 });

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Game;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Data;
@@ -25,7 +26,8 @@ public class SaveValidatorTests
         { "cash", double.PositiveInfinity, 0, "cash is Infinity; set to 0", "" },
         { "cash", double.NegativeInfinity, 0, "cash is -Infinity; set to 0", "" },
         { "cash", -5, -5, "", "" }, // a wallet below 0 is playable: sales fill it again
-        { "diamond", -100, -100, "", "" }, // as the player had it
+        { "diamond", -5, 0, "diamond -5 is below 0; set to 0", "" },
+        { "diamond", int.MinValue, 0, "diamond -2147483648 is below 0; set to 0", "" },
         { "targetRestaurant", -1, 0, "targetRestaurant -1 is out of range", "" },
         { "targetRestaurant", 1, 0, "targetRestaurant 1 is out of range", "" },
         { "item[0].duration", -1, -1, "", "" }, // items and boosts are not read by the game yet
@@ -47,10 +49,19 @@ public class SaveValidatorTests
         { R + "barrier.nextBarrierFloor", Step - 1, Step, R + "barrier.nextBarrierFloor 4 is below one step", "" },
         { R + "barrier.nextBarrierFloor", 0, Step, R + "barrier.nextBarrierFloor 0 is below one step", "" },
         { R + "barrier.nextBarrierFloor", -5, Step, R + "barrier.nextBarrierFloor -5 is below one step", "" },
-        { R + "barrier.nextBarrierFloor", 7, 7, "", "" },
+        { R + "barrier.nextBarrierFloor", 7, 5, R + "barrier.nextBarrierFloor 7 is not on a barrier's step; set to 5", "" },
+        { R + "barrier.nextBarrierFloor", 8, 10, R + "barrier.nextBarrierFloor 8 is not on a barrier's step; set to 10", "" },
+        { R + "barrier.nextBarrierFloor", 30, 30, "", "" }, // past the last barrier (25 of 30 floors): the tower's end
+        { R + "barrier.nextBarrierFloor", 35, 30, R + "barrier.nextBarrierFloor 35 is past the last barrier; set to 30", "" },
+        { R + "barrier.nextBarrierFloor", int.MaxValue, 30, R + "barrier.nextBarrierFloor 2147483647 is past the last barrier; set to 30", "" },
         { R + "elevator.level", 0, 1, R + "elevator.level 0 is below 1", "" },
         { R + "elevator.level", -3, 1, R + "elevator.level -3 is below 1", "" },
-        { R + "elevator.level", 5000, 5000, "", "" }, // above a lowered maximum: kept
+        { R + "elevator.level", 400, 400, "", "" }, // the top level
+        { R + "elevator.level", 5000, 400, R + "elevator.level 5000 is past the top level; set to 400", "" },
+        { R + "elevator.level", int.MaxValue, 400, R + "elevator.level 2147483647 is past the top level; set to 400", "" },
+        { R + "restaurant.level", int.MaxValue, 400, R + "restaurant.level 2147483647 is past the top level; set to 400", "" },
+        { R + "kitchen[1].level", 300, 300, "", "" },
+        { R + "kitchen[1].level", int.MaxValue, 300, R + "kitchen[1].level 2147483647 is past the top level; set to 300", "" },
         { R + "elevator.cash", double.NaN, 0, R + "elevator.cash is NaN", "" },
         { R + "elevator.cash", double.NegativeInfinity, 0, R + "elevator.cash is -Infinity", "" },
         { R + "elevator.cash", -0.01, 0, R + "elevator.cash -0.01 is below 0", "" },
@@ -76,6 +87,10 @@ public class SaveValidatorTests
         { R + "kitchenRecruitment", -1, 0, R + "kitchenRecruitment -1 is below 0", "" },
         { R + "elevatorRecruitment", -4, 0, R + "elevatorRecruitment -4 is below 0", "" },
         { R + "restaurantRecruitment", int.MinValue, 0, R + "restaurantRecruitment -2147483648 is below 0", "" },
+        { R + "kitchenRecruitment", int.MaxValue, MostHires(ManagerLocation.Kitchen), R + "kitchenRecruitment 2147483647 is more hires than any price can follow", "" },
+        { R + "elevatorRecruitment", int.MaxValue, MostHires(ManagerLocation.Elevator), R + "elevatorRecruitment 2147483647 is more hires than any price can follow", "" },
+        { R + "restaurantRecruitment", int.MaxValue, MostHires(ManagerLocation.Restaurant), R + "restaurantRecruitment 2147483647 is more hires than any price can follow", "" },
+        { R + "kitchenRecruitment", MostHires(ManagerLocation.Kitchen), MostHires(ManagerLocation.Kitchen), "", "" },
     };
 
     [Theory]
@@ -147,6 +162,42 @@ public class SaveValidatorTests
         Assert.Equal(SaveDocument.Write(expected), SaveDocument.Write(db));
     }
 
+    /// <summary>The last hire count of the kind whose next hire still has a price.</summary>
+    private static int MostHires(ManagerLocation location)
+    {
+        Configuration config = Config();
+        int count = 0;
+        while (double.IsFinite(ManagerFormulas.GetManagerPrice(config, count + 1, location)))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    [Fact]
+    public void More_floors_than_the_tower_has_are_cut_to_its_top_and_their_managers_lose_their_seats()
+    {
+        Database db = SaveDocumentTests.RichState();
+        Restaurant r = db.restaurant[0];
+        int top = Config().kitchen.maxFloor;
+        while (r.kitchen.Count < 10000)
+        {
+            r.kitchen.Add(new KitchenData { level = 1, floor = r.kitchen.Count });
+        }
+
+        r.profile[0].kitchenFloor = 5000;
+        var log = new MemoryLog();
+
+        SaveDocument.Validate(db, Config(), new ManualClock(Now), log);
+
+        Assert.Equal(top, r.kitchen.Count);
+        Assert.Equal(Enumerable.Range(0, top), r.kitchen.Select(k => k.floor));
+        Assert.False(r.profile[0].assign);
+        Assert.True(log.Has(LogLevel.Warning, "kitchen holds 10000 floors, more than the " + top), string.Join("\n", log.Entries));
+        Assert.Equal(0, SaveDocument.Validate(db, Config(), new ManualClock(Now), new MemoryLog()));
+    }
+
     private static Configuration Config()
     {
         Configuration config = ShippedConfig.Load();
@@ -215,5 +266,56 @@ public class SaveValidatorTests
         }
 
         throw new ArgumentException(path);
+    }
+}
+
+/// <summary>A save file with values no play can reach, loaded by the game from a real folder.</summary>
+public sealed class OutOfRangeSaveTests : IDisposable
+{
+    private readonly KitchenTower.Tests.Engine.Services.TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_game_plays_each_at_the_nearest_value_it_can_hold_and_logs_each()
+    {
+        string main = folder.File("prefs.json");
+        Configuration config = ShippedConfig.Load();
+        var clock = new ManualClock(TestWorld.Epoch);
+        var db = new Database(config, clock) { diamond = -5 };
+        Restaurant r = db.restaurant[0];
+        for (int i = 0; i < 10000; i++)
+        {
+            r.kitchen.Add(new KitchenData { level = i == 0 ? int.MaxValue : 1, floor = i });
+        }
+
+        r.elevator.level = int.MaxValue;
+        r.restaurant.level = int.MaxValue;
+        r.kitchenRecruitment = int.MaxValue;
+        r.barrier.nextBarrierFloor = 1000;
+        var store = new FilePreferencesStore(main, new MemoryLog(), clock);
+        store.SetString(config.general.dataName, SaveDocument.Write(db));
+        Assert.True(store.Flush());
+
+        var game = new TestGame(new TestWorld(store: (c, log) => new FilePreferencesStore(main, log, c)));
+
+        Database loaded = game.Database;
+        Restaurant played = loaded.restaurant[0];
+        Assert.Equal(0, loaded.diamond);
+        Assert.Equal(config.kitchen.maxFloor, played.kitchen.Count);
+        Assert.Equal(config.kitchen.maxLevel, played.kitchen[0].level);
+        Assert.Equal((config.elevator.maxLevel, config.restaurant.maxLevel), (played.elevator.level, played.restaurant.level));
+        Assert.True(played.kitchenRecruitment < int.MaxValue);
+        Assert.True(double.IsFinite(ManagerFormulas.GetManagerPrice(config, played.kitchenRecruitment, ManagerLocation.Kitchen)));
+        Assert.Equal(config.kitchen.maxFloor, played.barrier.nextBarrierFloor);
+        foreach (string said in new[] { "diamond -5", "10000 floors", "kitchen[0].level", "elevator.level", "restaurant.level", "kitchenRecruitment", "past the last barrier" })
+        {
+            Assert.True(game.World.Log.Has(LogLevel.Warning, said), said + "\n" + string.Join("\n", game.World.Log.Entries));
+        }
+
+        // The next save holds the mends.
+        Assert.True(DataManager.Instance.SaveNow());
+        Assert.True(SaveDocument.TryRead(new FilePreferencesStore(main, new MemoryLog(), clock).GetString(config.general.dataName), out Database? saved, out string error), error);
+        Assert.Equal((0, config.kitchen.maxFloor), (saved.diamond, saved.restaurant[0].kitchen.Count));
     }
 }

@@ -52,4 +52,36 @@ public sealed class XmlFileHelperTests
         rig.With("UnitInfo.xml", Units);
         Assert.Equal("1.50K", new BigNumber(1500, 1).ToString2());
     }
+
+    [Fact]
+    public void A_field_named_twice_in_thousands_of_rows_is_one_line_with_the_count()
+    {
+        string rows = string.Concat(Enumerable.Repeat("<Unit><Part>K</Part><Part>M</Part></Unit>", 3000));
+        var rig = new StoreRig().With("UnitInfo.xml", "<UnitInfo>" + rows + "</UnitInfo>");
+
+        Assert.Equal(3000, XmlFileHelper.GetXmlFileData("UnitInfo").Count);
+
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.EndsWith("(and 2999 more lines like it from the XML file 'Config/UnitInfo.xml')", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_current_document_is_the_last_one_read_and_is_emptied_when_a_read_fails()
+    {
+        var rig = new StoreRig().With("UnitInfo.xml", Units).With("Other.xml", "<Other><Row><A>1</A></Row></Other>");
+        Assert.Null(Current().DocumentElement);
+
+        Assert.True(XmlFileHelper.LoadFile("UnitInfo"));
+        Assert.Equal("UnitInfo", Current().DocumentElement?.Name);
+        Assert.Single(XmlFileHelper.GetXmlFileData("Other"));
+        Assert.Equal("Other", Current().DocumentElement?.Name);
+
+        Assert.False(XmlFileHelper.LoadFile("Missing"));
+        Assert.Null(Current().DocumentElement);
+        Assert.Empty(XmlFileHelper.GetXmlDataByKey("Missing", "Row"));
+        Assert.True(rig.Log.Has(LogLevel.Error, "Config/Missing.xml"));
+    }
+
+    private static System.Xml.XmlDocument Current() =>
+        (System.Xml.XmlDocument)typeof(XmlFileHelper).GetProperty("_curXmlDoc", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

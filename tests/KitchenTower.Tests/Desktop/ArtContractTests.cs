@@ -9,6 +9,7 @@ using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;
+using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Desktop;
@@ -26,6 +27,7 @@ public class ArtContractTests
         TourFreshGame(seen);
         TourManagedTower(seen);
         TourBoosts(seen);
+        TourSponsorBreaks(seen);
 
         List<string> missing = seen.Missing();
         Assert.True(missing.Count == 0, "names not in the art table:\n" + string.Join("\n", missing));
@@ -238,6 +240,20 @@ public class ArtContractTests
         {
             boosts.AddBoostItem(new Boost { duration = 600, effective = effective, remaining = 600 });
             Show(game, seen);
+        }
+    }
+
+    /// <summary>Rewarded sponsor breaks one after another, until every sponsor has had its turn on one.</summary>
+    private static void TourSponsorBreaks(Sightings seen)
+    {
+        var game = new TestGame();
+        for (int i = 0; i < SponsorRota.All.Count; i++)
+        {
+            game.Run(6); // the main break has loaded again
+            AdsControl.Instance!.PlayDelegateRewardVideo(_ => { });
+            Show(game, seen);
+            Assert.True(game.Find("SponsorBreak/Main").ActiveSelf);
+            game.Run(12); // and played out
         }
     }
 

@@ -62,9 +62,10 @@ public sealed class WindowSmokeTest
             Assert.True(png.DistinctColours > 1, "the screenshot is one flat colour: nothing was drawn");
             Assert.DoesNotContain("ALSA lib", run.Describe(), StringComparison.Ordinal);
 
-            // The shipped typeface, not a system one nor the bitmap fallback: a build without the asset fails here.
+            // The shipped typefaces, not a system one nor the bitmap fallback: a build without the assets fails here.
             string shipped = Path.Combine(DesktopProgram.Folder, FontCache.ShippedFont);
             Assert.Contains(FontCache.LoadedMarker + shipped, run.Describe(), StringComparison.Ordinal);
+            Assert.Contains(FontCache.LoadedMarker + Path.Combine(DesktopProgram.Folder, FontBook.SharedFontFile), run.Describe(), StringComparison.Ordinal);
         }
         finally
         {
@@ -100,6 +101,47 @@ public sealed class WindowSmokeTest
     }
 
     [VirtualDisplayFact]
+    public void Pictures_in_the_grey_material_are_drawn_in_greyscale_and_the_static_layer_follows_the_change()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
+        try
+        {
+            // The showcase draws two rows of icons, the second in the grey material, at 60 frames a second.
+            string shot = Path.Combine(data.FullName, "shot.png");
+            string[] args = ["--demo", "--frames", "150", "--layer-check", "--screenshot", shot, "--data-dir", data.FullName];
+            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
+            if (run.FailedBeforeTheGame)
+            {
+                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
+                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
+            }
+
+            output.WriteLine(run.Describe());
+            Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
+            Assert.DoesNotContain("greyscale shader could not be compiled", run.Describe(), StringComparison.Ordinal);
+
+            // A check mark of the showcase goes grey and back every second: the static layer must follow it.
+            Assert.Contains("layer check: 0 of 150 frames differ", run.Describe(), StringComparison.Ordinal);
+
+            Raylib_cs.Image image = Raylib_cs.Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((540, 960), (image.Width, image.Height));
+                Assert.True(Colourful(image, 14, 520, 520, 48) > 1000, "the first row of icons lost its colour");
+                Assert.Equal(0, Colourful(image, 14, 572, 520, 48));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [VirtualDisplayFact]
     public void A_window_that_cannot_be_opened_ends_the_start_with_its_own_exit_code_and_touches_no_save()
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
@@ -118,6 +160,23 @@ public sealed class WindowSmokeTest
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Pixels of the area whose colour is far from a grey (the showcase's cream backdrop is not).</summary>
+    private static int Colourful(Raylib_cs.Image image, int left, int top, int width, int height)
+    {
+        int count = 0;
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                Raylib_cs.Color c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                int spread = Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
+                count += spread > 60 ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private static string Screen(int width, int height) => "-screen 0 " + width + "x" + height + "x24";

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Audio;
@@ -364,6 +365,39 @@ public class UpgradePopupTests
         Assert.Equal(
             new[] { ("4/s", "+1/s"), ("20", "+3"), ("10/s", "+2/s"), ("1.53", "+0.03") },
             new[] { (popup.panel.currentTotal.Text, popup.panel.nextTotal.Text), (popup.currentLoad.Text, popup.nextLoad.Text), (popup.currentLoading.Text, popup.nextLoading.Text), (popup.currentSpeed.Text, popup.nextSpeed.Text) });
+    }
+
+    [Fact]
+    public void The_kitchen_and_restaurant_rows_each_show_their_own_figure_now_and_its_gain()
+    {
+        TestGame game = Start(save => save.restaurant[0].kitchen.Add(new KitchenData { floor = 0, level = 9 }));
+        game.Step();
+        GameManager manager = GameManager.Instance;
+        KitchenController floor = manager.kitchenController[0];
+        RestaurantController restaurant = manager.restaurant;
+        KitchenProperties k = floor.kitchenProperties;
+        KitchenProperties k2 = GameProcess.Instance.GetKitchenProperties(floor.Distance, 0, 10, 1f);
+        RestaurantProperties r = restaurant.restaurantProperties;
+        RestaurantProperties r2 = GameProcess.Instance.GetRestaurantProperties(restaurant.Distance, 2);
+        Assert.NotEqual(k.transporter, k2.transporter); // level 10 brings a cook: every row has a gain to show
+
+        KitchenPopup kitchen = KitchenPopup.Instance;
+        kitchen.Show(floor);
+        Assert.Equal(
+            new[] { Row(Rate(k.totalExtraction), Rate(k2.totalExtraction - k.totalExtraction)), Row(Int(k.transporter), Int(k2.transporter - k.transporter)), Row(Money(k.transporterCapacity), Money(k2.transporterCapacity - k.transporterCapacity)), Row(Rate(k.workingSpeed), Rate(k2.workingSpeed - k.workingSpeed)), Row(Speed(k.walkingSpeed), Speed((double)k2.walkingSpeed - k.walkingSpeed)) },
+            new[] { (kitchen.panel.currentTotal.Text, kitchen.panel.nextTotal.Text), (kitchen.currentTransporter.Text, kitchen.nextTransporter.Text), (kitchen.currentCapacity.Text, kitchen.nextCapacity.Text), (kitchen.currentWorking.Text, kitchen.nextWorking.Text), (kitchen.currentSpeed.Text, kitchen.nextSpeed.Text) });
+        kitchen.Close();
+        game.Click(Sales + "/LevelButton");
+        RestaurantPopup sales = game.Find("RestaurantPopup").GetComponent<RestaurantPopup>()!;
+        Assert.Equal(
+            new[] { Row(Rate(r.transportation), Rate(r2.transportation - r.transportation)), Row(Int(r.waiter), Int(r2.waiter - r.waiter)), Row(Money(r.loadPerWaiter), Money(r2.loadPerWaiter - r.loadPerWaiter)), Row(Rate(r.loadingSpeed), Rate(r2.loadingSpeed - r.loadingSpeed)), Row(Speed(r.walkingSpeed), Speed((double)r2.walkingSpeed - r.walkingSpeed)) },
+            new[] { (sales.panel.currentTotal.Text, sales.panel.nextTotal.Text), (sales.currentWaiter.Text, sales.nextWaiter.Text), (sales.currentLoadPerWaiter.Text, sales.nextLoadPerWaiter.Text), (sales.currentLoading.Text, sales.nextLoading.Text), (sales.currentSpeed.Text, sales.nextSpeed.Text) });
+
+        static (string, string) Row((string Now, string Gain) texts, (string Now, string Gain) gain) => (texts.Now, "+" + gain.Now);
+        static (string, string) Money(double v) => (MoneyFormat.Convert(v), string.Empty);
+        static (string, string) Rate(double v) => (MoneyFormat.Convert(v) + "/s", string.Empty);
+        static (string, string) Int(int v) => (v.ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty);
+        static (string, string) Speed(double v) => (Math.Round(v, 2).ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty);
     }
 
     [Theory]

@@ -118,4 +118,30 @@ public class InventoryScreenTests
         Assert.Equal(["Left: 1", "Left: 1", "Left: 1"], SlotObjects(game).Select(Left));
         Assert.Equal((2, 3600), (game.Database.item[^1].effective, game.Database.item[^1].duration));
     }
+
+    [Fact]
+    public void The_inventory_shows_the_multiplier_now_and_how_long_it_lasts_or_unlimited_with_only_the_income_pack()
+    {
+        const string effective = Screen + "/Panel/Content/Boost/Effective";
+        const string remaining = Screen + "/Panel/Content/Boost/Remaining";
+        var game = new TestGame();
+        game.Database.diamond = 1000;
+        ShopTests.Open(game, "BoostsTab");
+        game.Click(ShopTests.Goods + "/BoostHeader/MyItemsButton");
+        Assert.Equal(("x1", ""), (game.Text(effective), game.Text(remaining)));
+
+        game.Database.nonConsume.Add("onlinepack");
+        BoostManager.instance!.TotalEffectiveCompute();
+        int pack = game.Configuration.boost.onlineBoostEffective;
+        Assert.Equal(("x" + pack, "Unlimited"), (game.Text(effective), game.Text(remaining)));
+
+        // An x3 item for an hour multiplies with the pack and counts down.
+        game.Click(Screen + "/Panel/Content/CloseButton");
+        Buy(game, "Boost2");
+        game.Click(ShopTests.Goods + "/BoostHeader/MyItemsButton");
+        game.Click(Slots + "/Slot/UseButton");
+        game.Run(10);
+        Assert.Equal("x" + (pack * 3), game.Text(effective));
+        Assert.StartsWith("59m", game.Text(remaining), StringComparison.Ordinal);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
@@ -71,6 +72,84 @@ public class ChainLayoutTests
         }
 
         Assert.Empty(overlaps);
+    }
+
+    [Fact]
+    public void After_a_restart_a_full_crew_under_managers_keeps_its_cooks_apart_and_no_tray_or_sale_amount_covers_another()
+    {
+        var world = new TestWorld();
+        Configuration config = Config();
+        var saved = new Database(config, world.Clock);
+        Restaurant r = saved.restaurant[0];
+        r.restaurant.level = 150; // five waiters
+        r.elevator.level = 400;   // a cabin that keeps the top stocked
+        r.elevator.cash = 1e15;
+        for (int floor = 0; floor < 2; floor++)
+        {
+            r.kitchen.Add(new KitchenData { floor = floor, level = 200, cash = 1e15 }); // six cooks
+            r.profile.Add(SavedManagers.Profile(ManagerLocation.Kitchen, floor: floor));
+        }
+
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Elevator));
+        r.profile.Add(SavedManagers.Profile(ManagerLocation.Restaurant));
+        world.Preferences.SetString(config.general.dataName, SaveDocument.Write(saved));
+        var game = new TestGame(world, config);
+        GameManager manager = GameManager.Instance;
+        RestaurantController restaurant = manager.restaurant;
+        Assert.Equal(5, restaurant.Waiters.Count);
+
+        // Each cook has a resting place of its own, a figure's width from the next.
+        foreach (KitchenController floor in manager.kitchenController)
+        {
+            Assert.Equal(6, floor.Transporters.Count);
+            float[] xs = floor.Transporters.Select(c => c.Transform.WorldRect.Center.X).Order().ToArray();
+            Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 30f, $"cooks at {pair.First} and {pair.Second}"));
+        }
+
+        var sales = new List<double>();
+        restaurant.onSale += _ => sales.Add(game.Loop.Time.Now);
+        int convoys = 0;
+        var overlaps = new List<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            var shown = new List<(string Name, Rect Area)>();
+            int carrying = 0;
+            for (int i = 0; i < restaurant.Waiters.Count; i++)
+            {
+                WaiterController waiter = restaurant.Waiters[i];
+                carrying += waiter.TrayAmount > 0 ? 1 : 0;
+                if (waiter.cashText.IsActive)
+                {
+                    shown.Add(("tray " + i + " '" + waiter.cashText.Text + "'", Area(waiter.cashText)));
+                }
+            }
+
+            convoys += shown.Count < carrying ? 1 : 0;
+            var saleLabels = new List<Label>();
+            game.Find(Sales + "/SaleLabels").GetComponentsInChildren(saleLabels);
+            foreach (Label sale in saleLabels)
+            {
+                shown.Add(("sale '" + sale.Text + "'", Area(sale)));
+            }
+
+            for (int i = 0; i < shown.Count; i++)
+            {
+                for (int j = i + 1; j < shown.Count; j++)
+                {
+                    if (shown[i].Area.Overlaps(shown[j].Area))
+                    {
+                        overlaps.Add($"frame {frame}: {shown[i].Name} {shown[i].Area} and {shown[j].Name} {shown[j].Area}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(overlaps);
+
+        // The run had waiters walking together, and sales less than a second apart.
+        Assert.True(convoys > 0);
+        Assert.Contains(sales.Zip(sales.Skip(1)), pair => pair.Second - pair.First < 1.0);
     }
 
     private static void AddSeat(List<(string, Rect)> labels, string unit, ManagerController seat)

@@ -1,3 +1,4 @@
+using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
@@ -209,19 +210,24 @@ public class AchievementScreenTests
     }
 
     [Fact]
-    public void A_claim_that_needs_a_video_when_none_is_ready_says_so_and_keeps_the_goal_claimable()
+    public void A_claim_that_needs_a_video_when_none_is_ready_asks_no_availability_first_and_nothing_happens()
     {
-        var game = Start("1013===600===1===2===");
+        var audio = new MemoryAudio();
+        var world = new TestWorld(audio: audio);
+        world.Preferences.SetString(SavedKey, "1013===600===1===2===");
+        var game = new TestGame(world);
         HeldVideo video = HeldVideo.Attach(ready: false);
         game.Run(3);
         int diamonds = game.Database.diamond;
         Open(game);
+        audio.ClearEffects();
 
         game.Click(Rows + "/Row101/ClaimButton");
+        game.Run(5);
 
-        Assert.Equal(NotificationText.NoVideo, game.Text(Toast + "/Text"));
+        Assert.False(game.Scene.Find(Toast)!.ActiveInHierarchy);
+        Assert.Empty(audio.Effects);
         Assert.Empty(video.Shown);
-        Assert.False(AdsControl.Instance!.HasPendingCallback);
         Assert.Equal(diamonds, game.Database.diamond);
         Assert.Equal(AchievementState.COMPLETED, PlayerSession._achievementMgr.GetAchievementItem(AchievementType.UPDATE_ALL)!.state);
         Assert.True(Claim(game, "Row101").Interactable);

@@ -210,6 +210,76 @@ public sealed class AchievementTests
         Assert.Null(manager.GetAchievementItem(AchievementType.UPDATE_ALL));
     }
 
+    [Theory]
+    [InlineData(null)] // no table at all
+    [InlineData("id,condition,rewardCount,needAds\n501,105=2,5,0\n502,105=5,10,1")] // only the hire chain
+    [InlineData("id,condition,rewardCount,needAds\n9001,105=2,5,0")] // the ids changed
+    public void Saved_records_the_table_does_not_list_are_kept_unchanged_through_every_save_and_come_back_with_it(string? partial)
+    {
+        const string Saved = "102===12.5===1===2===501===3===1===2===802===1.2===3===1===";
+        var preferences = new MemoryPreferencesStore();
+        preferences.SetString("achievement_info", Saved);
+
+        (StoreRig rig, AchievementMgr manager) = Start(preferences, partial);
+        manager.CompleteAchievement(AchievementType.MANAGER_HIRE, 1);
+        manager.SaveDataMgr();
+        manager.SaveDataMgr();
+        string written = preferences.GetString("achievement_info");
+
+        // The known record moves with play; the others are written back as they were read.
+        foreach (string record in new[] { "102===12.5===1===2===", "802===1.2===3===1===" })
+        {
+            Assert.Contains(record, written, StringComparison.Ordinal);
+        }
+
+        List<LogEntry> naming = rig.Log.Entries.Where(e => e.Message.Contains("Config/achievement.csv", StringComparison.Ordinal)).ToList();
+        LogEntry line = Assert.Single(naming);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("kept", line.Message, StringComparison.Ordinal);
+
+        // The whole table again: every record is back where it was.
+        (_, AchievementMgr again) = Start(preferences);
+        Assert.Equal((102, 12.5, AchievementState.COMPLETED), Goal(again, AchievementType.UPDATE_ALL));
+        Assert.Equal((802, 1.2, AchievementState.UNCOMPLETED), Goal(again, AchievementType.GOLD_COLLECT));
+        Assert.Equal(501, again.GetAchievementItem(AchievementType.MANAGER_HIRE)!.id);
+    }
+
+    [Fact]
+    public void A_save_full_of_records_the_table_lacks_names_a_few_and_counts_the_rest()
+    {
+        var saved = new System.Text.StringBuilder();
+        for (int id = 100_000; id < 110_000; id++)
+        {
+            saved.Append(id).Append("===1===1===1===");
+        }
+
+        var preferences = new MemoryPreferencesStore();
+        preferences.SetString("achievement_info", saved.ToString());
+
+        (StoreRig rig, AchievementMgr manager) = Start(preferences);
+        manager.SaveDataMgr();
+
+        Assert.InRange(rig.Log.Entries.Count, 1, 25);
+        Assert.True(rig.Log.Has(LogLevel.Warning, "does not list 10000 saved goals (100000, 100001,"));
+        Assert.EndsWith(saved.ToString(), preferences.GetString("achievement_info"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_table_of_many_bad_rows_writes_one_line_with_their_count()
+    {
+        var table = new System.Text.StringBuilder("id,condition,rewardCount,needAds\n101,101=10,5,0");
+        for (int i = 0; i < 50_000; i++)
+        {
+            table.Append("\nbad").Append(i).Append(",101=x,5,0,extra");
+        }
+
+        (StoreRig rig, _) = Start(table: table.ToString());
+
+        Assert.Equal(2, rig.Log.Entries.Count);
+        Assert.True(rig.Log.Has(LogLevel.Warning, "(and 49999 more lines like it from the table 'achievement')"));
+        Assert.True(rig.Log.Has(LogLevel.Warning, "Config/achievement.csv: 50000 rows are no goal and skipped (the first is the row 'bad0'"));
+    }
+
     [Fact]
     public void Table_rows_that_are_no_goal_are_skipped_and_logged_and_the_rest_load()
     {
@@ -231,13 +301,16 @@ public sealed class AchievementTests
 
         AchievementItem only = Assert.Single(manager.GetAchievemenList().Values);
         Assert.Equal((14, 2.0, 5, true), (only.id, only.count.number, only.reward, only.needAd));
-        Assert.Equal(9, rig.Log.Count(LogLevel.Warning)); // eight bad rows and the blank last line
-        Assert.Equal(0, rig.Log.Count(LogLevel.Error));
-        Assert.True(rig.Log.Has(LogLevel.Warning, "blank line"));
+        // One line for the eight bad rows; the blank last line is no row.
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal(
+            "Config/achievement.csv: 8 rows are no goal and skipped (the first is the row 'x', because its id is not a whole number); the other goals are used.",
+            line.Message);
     }
 
     [Fact]
-    public void Without_a_table_nothing_counts_and_nothing_fails()
+    public void Without_a_table_nothing_counts_nothing_fails_and_one_line_says_so()
     {
         (StoreRig rig, AchievementMgr manager) = Start(table: null);
 
@@ -246,7 +319,9 @@ public sealed class AchievementTests
 
         Assert.Empty(manager.GetAchievemenList());
         Assert.Equal("", rig.Preferences.GetString("achievement_info", "absent"));
-        Assert.Empty(rig.Log.Entries);
+        LogEntry line = Assert.Single(rig.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("Config/achievement.csv is missing; the game runs without achievements", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -292,6 +367,12 @@ public sealed class AchievementTests
         var manager = new AchievementMgr();
         manager.LoadDataMgr();
         return (rig, manager);
+    }
+
+    private static (int Id, double Progress, AchievementState State) Goal(AchievementMgr manager, AchievementType kind)
+    {
+        AchievementItem item = manager.GetAchievementItem(kind)!;
+        return (item.id, item.completed.number, item.state);
     }
 
     private static double Progress(AchievementMgr manager, AchievementType kind)

@@ -11,11 +11,13 @@ public sealed class FreeClaimRulesTests
     [InlineData("2026-03-14T00:00:00+01:00", "2026-03-14T23:59:59+01:00", false)]
     [InlineData("2026-03-05T12:00:00+01:00", "2027-03-05T12:00:00+01:00", true)]
     [InlineData("2026-12-31T23:59:00+01:00", "2027-01-01T00:01:00+01:00", true)]
-    [InlineData("2026-04-14T09:00:00+01:00", "2026-03-14T09:00:00+01:00", true)]
+    // A claim dated after the check (the clock set back since) does not come back.
+    [InlineData("2026-04-14T09:00:00+01:00", "2026-03-14T09:00:00+01:00", false)]
+    [InlineData("2026-03-15T09:00:00+01:00", "2026-03-14T23:00:00+01:00", false)]
     // The same instant written in another offset is the same local day.
     [InlineData("2026-03-14T22:30:00+00:00", "2026-03-14T23:40:00+01:00", false)]
     [InlineData("2026-03-14T23:30:00+00:00", "2026-03-15T00:40:00+01:00", false)]
-    public void A_new_day_is_a_different_local_calendar_date(string lastClaim, string now, bool expected) =>
+    public void A_new_day_is_a_later_local_calendar_date(string lastClaim, string now, bool expected) =>
         Assert.Equal(expected, FreeClaimRules.IsNewDay(At(lastClaim), At(now)));
 
     [Theory]

@@ -1,7 +1,11 @@
+using System.Numerics;
 using KitchenTower.Data;
+using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Game;
+using KitchenTower.Layout;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
@@ -243,9 +247,10 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData("CashTab", "CashHeader")]
-    [InlineData("PacksTab", "PackHeader")]
-    public void A_tab_scrolls_its_section_to_the_top_of_the_list(string tab, string section)
+    [InlineData("CashTab", "CashHeader", 120f)]
+    [InlineData("BoostsTab", "BoostHeader", 120f)]
+    [InlineData("PacksTab", "PackHeader", 0f)] // the first section: the list does not scroll above its top
+    public void A_tab_scrolls_the_list_so_its_section_lies_120_below_the_top(string tab, string section, float below)
     {
         var game = new TestGame();
         Open(game);
@@ -253,7 +258,36 @@ public class ShopTests
         game.Click(Screen + "/Panel/Content/Tabs/" + tab);
         game.Step();
 
-        Assert.Equal(game.Find(Screen + "/Panel/Content/Goods").Transform.WorldRect.Y, game.Find(Goods + "/" + section).Transform.WorldRect.Y, 1);
+        Assert.Equal(game.Find(Screen + "/Panel/Content/Goods").Transform.WorldRect.Y + below, game.Find(Goods + "/" + section).Transform.WorldRect.Y, 1);
+    }
+
+    [Fact]
+    public void The_builder_hands_the_shop_its_content_wallet_and_boosts()
+    {
+        var game = new TestGame();
+        ShopManager shop = game.Scene.FindObjectOfType<ShopManager>()!;
+
+        Assert.Same(game.Find(Goods).Transform, shop.shopRectransform);
+        Assert.Same(GameManager.Instance, shop.gameManager);
+        Assert.Same(BoostManager.instance, shop.boostManager);
+    }
+
+    [Fact]
+    public void A_section_at_anchored_y_minus_800_scrolls_the_content_to_y_680_keeping_its_x()
+    {
+        Scene scene = new TestWorld().NewLoop().Scene;
+        ScrollView list = UiFactory.CreateScrollView(scene, null, "List", new Vector2(10, 10), new Vector2(300, 300));
+        GameObject[] sections = Enumerable.Range(0, 3)
+            .Select(i => Kit.Group(scene, list.Content!, "Section" + i, Vector2.Zero, new Vector2(300, 400))).ToArray();
+        list.Content!.GetComponent<VerticalLayout>()!.Arrange();
+        ShopManager shop = scene.CreateObject("Shop").AddComponent<ShopManager>();
+        shop.shopRectransform = list.Content!.Transform;
+        float x = shop.shopRectransform.LocalPosition.X;
+        Assert.Equal(-800f, ShopManager.AnchoredY(sections[2].Transform));
+
+        shop.MoveToBoth(sections[2]);
+
+        Assert.Equal((x, 680f), (shop.shopRectransform.LocalPosition.X, ShopManager.AnchoredY(shop.shopRectransform)));
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public sealed class TimeClientTests
         var log = new MemoryLog();
         TimeServerSettings settings = TimeServerSettings.Parse("{ \"timeServer\": { \"address\": 5 } }", log);
         Assert.Equal("", settings.address);
-        Assert.True(log.Has(LogLevel.Warning, "time server settings are not readable"));
+        Assert.True(log.Has(LogLevel.Warning, "are not readable"));
     }
 
     [Fact]
@@ -127,19 +127,27 @@ public sealed class TimeClientTests
         Assert.Equal(Noon.AddDays(400), (await source.FetchAsync()).Time);
     }
 
-    [Fact]
-    public async Task The_real_server_answers_nothing_but_the_time_request()
+    [Theory]
+    [InlineData("GET", "index.php?index=get_time", HttpStatusCode.OK)]
+    [InlineData("POST", "index.php?index=get_time", HttpStatusCode.NotFound)]
+    [InlineData("HEAD", "index.php?index=get_time", HttpStatusCode.NotFound)]
+    [InlineData("PUT", "index.php?index=get_time", HttpStatusCode.NotFound)]
+    [InlineData("DELETE", "index.php?index=get_time", HttpStatusCode.NotFound)]
+    [InlineData("OPTIONS", "index.php?index=get_time", HttpStatusCode.NotFound)]
+    [InlineData("GET", "index.php?index=other", HttpStatusCode.NotFound)]
+    [InlineData("GET", "index.php", HttpStatusCode.NotFound)]
+    [InlineData("GET", "time", HttpStatusCode.NotFound)]
+    [InlineData("POST", "time", HttpStatusCode.NotFound)]
+    public async Task The_real_server_answers_nothing_but_the_get_of_the_time(string method, string path, HttpStatusCode status)
     {
         await using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0);
         using var http = new HttpClient();
-        string root = server.Address.AbsoluteUri;
 
-        string seconds = await http.GetStringAsync(root + "index.php?index=get_time");
-        Assert.Matches("^[0-9]{10}$", seconds);
-        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(root + "index.php?index=other")).StatusCode);
-        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(root + "index.php")).StatusCode);
-        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(root + "time")).StatusCode);
-        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await http.PostAsync(root + "index.php?index=get_time", null)).StatusCode);
+        using HttpResponseMessage reply = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), server.Address.AbsoluteUri + path));
+
+        Assert.Equal(status, reply.StatusCode);
+        string body = await reply.Content.ReadAsStringAsync();
+        Assert.Matches(status == HttpStatusCode.OK ? "^[0-9]{10}$" : "^$", body);
     }
 
     public static TheoryData<string, byte[]?> BadServers() => new()

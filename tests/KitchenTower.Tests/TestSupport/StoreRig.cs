@@ -9,10 +9,10 @@ namespace KitchenTower.Tests.TestSupport;
 /// </summary>
 public sealed class StoreRig
 {
-    public StoreRig(MemoryPreferencesStore? preferences = null)
+    public StoreRig(MemoryPreferencesStore? preferences = null, IFonts? fonts = null)
     {
         Preferences = preferences ?? new MemoryPreferencesStore();
-        Services = new EngineServices(Clock, new SeededRandom(1), Preferences, Log, Resources);
+        Services = new EngineServices(Clock, new SeededRandom(1), Preferences, Log, Resources) { Fonts = fonts ?? NoFonts.Instance };
         Scene = new Scene(Services);
     }
 

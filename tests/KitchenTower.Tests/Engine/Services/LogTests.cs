@@ -34,6 +34,32 @@ public class LogTests
             File.ReadAllLines(path));
     }
 
+    [Theory]
+    [InlineData(20_000, 60)] // a flood of short lines
+    [InlineData(40, 100_000)] // lines longer than the bound itself
+    public void File_log_stays_within_its_bound_by_rolling_over_to_one_older_file(int lines, int length)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "game.log");
+        var clock = new ManualClock(new DateTimeOffset(2024, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        const long Bound = 16 * 1024;
+
+        var log = new FileLog(path, clock, Bound);
+        for (int i = 0; i < lines; i++)
+        {
+            log.Warning("bad row " + i + " " + new string('x', length));
+        }
+
+        // A second run over the same files keeps the bound too.
+        var again = new FileLog(path, clock, Bound);
+        again.Error("the last line");
+
+        Assert.InRange(new FileInfo(path).Length, 1, Bound);
+        Assert.InRange(new FileInfo(log.OlderPath).Length, 1, Bound);
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.EndsWith("[error] the last line", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Memory_log_finds_lines_by_level_and_text()
     {

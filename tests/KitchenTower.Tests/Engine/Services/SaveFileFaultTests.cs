@@ -178,25 +178,60 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.False(_log.Has(LogLevel.Warning, "unreadable"));
     }
 
-    public static TheoryData<string, string> LastingReadErrors => new()
+    public static TheoryData<string, string, Fixture, Fixture> LastingReadErrors => new()
     {
-        { "io", "could not be read after 3 attempts" },
-        { "permission", "no permission to read it" },
+        // the fault, its cause in the message, main, backup; the fault hits the file named first
+        { "io", "could not be read after 3 attempts", Fixture.Newer, Fixture.Older },
+        { "permission", "no permission to read it", Fixture.Newer, Fixture.Older },
+        { "io", "could not be read after 3 attempts", Fixture.Newer, Fixture.Missing },
+        // The main file damaged or missing and the backup, maybe the only whole copy, not readable.
+        { "backup io", "is damaged", Fixture.Truncated, Fixture.Older },
+        { "backup permission", "is missing", Fixture.Missing, Fixture.Older },
     };
 
     [Theory]
     [MemberData(nameof(LastingReadErrors))]
-    public void A_file_that_cannot_be_read_is_moved_aside_with_its_cause_and_the_save_goes_on(string fault, string cause)
+    public void A_save_the_disk_will_not_give_is_left_where_it_is_and_the_start_stops_saying_nothing_was_changed(string fault, string cause, Fixture main, Fixture backup)
     {
-        Make(Main, Fixture.Newer);
-        Make(Backup, Fixture.Older);
+        byte[]? mainBytes = Make(Main, main);
+        byte[]? backupBytes = Make(Backup, backup);
+        string target = fault.StartsWith("backup", StringComparison.Ordinal) ? "prefs.json.bak" : "prefs.json";
         var seams = new FileStoreSeams
         {
             BeforeRead = (path, _) =>
             {
-                if (path.EndsWith("prefs.json", StringComparison.Ordinal))
+                if (path.EndsWith(target, StringComparison.Ordinal))
                 {
-                    throw fault == "io" ? new IOException("Input/output error") : new UnauthorizedAccessException("Access denied");
+                    throw fault.EndsWith("io", StringComparison.Ordinal) ? new IOException("Input/output error") : new UnauthorizedAccessException("Access denied");
+                }
+            },
+            RetryDelay = TimeSpan.Zero,
+        };
+
+        PreferencesReadException e = Assert.Throws<PreferencesReadException>(() => Open(seams));
+
+        Assert.Contains(cause, e.Message, StringComparison.Ordinal);
+        Assert.Contains("Nothing was changed", e.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(mainBytes, File.Exists(Main) ? File.ReadAllBytes(Main) : null);
+        Assert.Equal(backupBytes, File.Exists(Backup) ? File.ReadAllBytes(Backup) : null);
+
+        // Once the disk gives it again, the same save plays on.
+        Assert.Equal(main == Fixture.Newer ? 7 : 42, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_backup_the_disk_will_not_give_beside_a_good_save_is_left_and_the_save_plays()
+    {
+        Make(Main, Fixture.Newer);
+        byte[]? backupBytes = Make(Backup, Fixture.Older);
+        var seams = new FileStoreSeams
+        {
+            BeforeRead = (path, _) =>
+            {
+                if (path.EndsWith(".bak", StringComparison.Ordinal))
+                {
+                    throw new IOException("Input/output error");
                 }
             },
             RetryDelay = TimeSpan.Zero,
@@ -204,15 +239,49 @@ public sealed class SaveFileFaultTests : IDisposable
 
         FilePreferencesStore store = Open(seams);
 
-        Assert.Equal(42, store.GetInt("coins"));
-        Assert.True(_log.Has(LogLevel.Warning, cause), string.Join("\n", _log.Entries));
-        // Moved, not read: the player's file is whole beside the save.
-        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(Newer, File.ReadAllText(aside));
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.True(_log.Has(LogLevel.Warning, "it is left where it is"));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(backupBytes, File.ReadAllBytes(Backup));
+    }
 
-        store.SetInt("coins", 43);
+    public static TheoryData<string, int> FailedSyncs => new()
+    {
+        { "prefs.json.tmp", 5 }, // EIO
+        { "prefs.json.tmp", 28 }, // ENOSPC
+        { "prefs.json.tmp", 122 }, // EDQUOT
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedSyncs))]
+    public void A_save_whose_flush_to_disk_fails_is_a_failed_save_and_the_previous_file_stays(string file, int error)
+    {
+        Make(Main, Fixture.Newer);
+        Make(Backup, Fixture.Older);
+        var seams = new FileStoreSeams { SyncError = path => path.EndsWith(file, StringComparison.Ordinal) ? error : 0 };
+        FilePreferencesStore store = Open(seams);
+        store.SetInt("coins", 99);
+
+        Assert.False(store.Flush());
+
+        Assert.True(_log.Has(LogLevel.Error, "to disk failed"), string.Join("\n", _log.Entries));
+        Assert.Equal(7, Alone(Main).GetInt("coins"));
+        Assert.Equal(42, Alone(Backup).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_flush_of_the_backup_copy_keeps_the_old_backup_and_the_save_still_goes_on()
+    {
+        Make(Main, Fixture.Newer);
+        Make(Backup, Fixture.Older);
+        var seams = new FileStoreSeams { SyncError = path => path.EndsWith(".bak.tmp", StringComparison.Ordinal) ? 5 : 0 };
+        FilePreferencesStore store = Open(seams);
+        store.SetInt("coins", 99);
+
         Assert.True(store.Flush());
-        Assert.Equal(43, Alone(Main).GetInt("coins"));
+
+        Assert.True(_log.Has(LogLevel.Warning, "saving without it"));
+        Assert.Equal(99, Alone(Main).GetInt("coins"));
         Assert.Equal(42, Alone(Backup).GetInt("coins"));
     }
 
