@@ -17,7 +17,7 @@ namespace KitchenTower.Tests.Managers;
 /// builder rather than looking them up: every such field is set, to the very manager the scene holds, also
 /// on the pieces made while the game runs (kitchen floors, manager cards, overview rows, inventory slots).
 /// </summary>
-public class HandedCollaboratorsTests
+public class BuilderWiringTests
 {
     private static readonly Type[] Handed =
     [
