@@ -110,6 +110,13 @@ public static class SceneBuilder
         {
             roots[i].ShareFont();
         }
+
+        // The shared managers, handed to the screens that use them.
+        var shared = SharedManagers.Of(scene);
+        ManagerScreen.Connect(managers, shared);
+        ManagerOverview.Connect(SharedManagers.Placed<OverviewPopup>(scene), shared);
+        Tower.Connect(tower, shared);
+        RatingPrompt.Connect(rating, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>
