@@ -10,11 +10,14 @@ namespace KitchenTower.Layout;
 /// <summary>The desktop's own interstitials and banners: the breaks nobody asks for.</summary>
 internal static class AdBreaks
 {
-    /// <summary>Connects the interstitial and banner services to the controller and places the layer that shows them, taking turns with <paramref name="sponsors"/>.</summary>
-    internal static void Build(Scene scene, AdsControl ads, SponsorBreakSettings settings, SponsorRota sponsors)
+    /// <summary>
+    /// Connects the interstitial and banner services to the controller and places the layer that shows them,
+    /// taking turns with <paramref name="sponsors"/>; no interstitial starts while another break holds <paramref name="screen"/>.
+    /// </summary>
+    internal static void Build(Scene scene, AdsControl ads, SponsorBreakSettings settings, SponsorRota sponsors, SponsorScreen screen)
     {
-        var main = new SponsorInterstitials(settings.interstitial, settings.banner);
-        var partner = new PartnerDisplay(settings.partnerInterstitial, settings.partnerBanner);
+        var main = new SponsorInterstitials(settings.interstitial, settings.banner, screen);
+        var partner = new PartnerDisplay(settings.partnerInterstitial, settings.partnerBanner, screen);
         ads.mainDisplay = main;
         ads.fallbackDisplay = partner;
 

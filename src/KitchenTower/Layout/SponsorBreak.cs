@@ -19,6 +19,11 @@ internal static class SponsorBreak
         var main = new SponsorBreakVideo(settings.sponsorBreak.main);
         var fallback = new SponsorBreakFallback(settings.sponsorBreak.fallback);
 
+        // The rewarded breaks and the interstitials share one screen, as adverts share a phone's.
+        var screen = new SponsorScreen();
+        screen.Add(main);
+        screen.Add(fallback);
+
         AdsControl ads = scene.CreateObject("AdsControl").AddComponent<AdsControl>();
         ads.settings = settings.adverts;
         ads.surveySettings = settings.surveys;
@@ -33,7 +38,7 @@ internal static class SponsorBreak
         layer.sponsors = new SponsorRota();
         BuildMainBreak(scene, root, layer);
         BuildPartnerSpot(scene, root, layer);
-        AdBreaks.Build(scene, ads, settings.sponsorBreak, layer.sponsors);
+        AdBreaks.Build(scene, ads, settings.sponsorBreak, layer.sponsors, screen);
         return ads;
     }
 

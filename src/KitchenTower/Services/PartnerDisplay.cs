@@ -3,23 +3,28 @@ namespace KitchenTower.Services;
 /// <summary>
 /// The desktop's fallback interstitial and banner: partner spots of our own. The default placement is ready
 /// the configured delay after start and after each spot; a spot runs for its length or until skipped, and
-/// the configured share of shows fails without showing. Driven by <see cref="Tick"/>.
+/// the configured share of shows fails without showing. It is not ready while another break holds the screen.
+/// Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class PartnerDisplay : IFallbackDisplayAds
+public sealed class PartnerDisplay : IFallbackDisplayAds, IFullScreenBreak
 {
     // Steps of game time that add up to a delay may fall a hair short of it in binary.
     private const double TimeRounding = 1e-9;
 
     private readonly SponsorVideoSettings settings;
     private readonly BannerSettings bannerSettings;
+    private readonly SponsorScreen screen;
     private double readyIn;
     private double timer;
     private int shows;
 
-    public PartnerDisplay(SponsorVideoSettings settings, BannerSettings bannerSettings)
+    /// <summary>Partner spots that share <paramref name="screen"/> with the other breaks; a screen of their own when none is given.</summary>
+    public PartnerDisplay(SponsorVideoSettings settings, BannerSettings bannerSettings, SponsorScreen? screen = null)
     {
         this.settings = settings;
         this.bannerSettings = bannerSettings;
+        this.screen = screen ?? new SponsorScreen();
+        this.screen.Add(this);
         readyIn = settings.loadSeconds;
     }
 
@@ -38,7 +43,8 @@ public sealed class PartnerDisplay : IFallbackDisplayAds
     /// <summary>Seconds of the spot still to run; 0 when none shows.</summary>
     public double SecondsLeft => IsShowing ? Math.Max(0, timer) : 0;
 
-    public bool IsReady() => settings.available && !IsShowing && readyIn <= TimeRounding;
+    // The screen counts this spot too, so a shown spot is not ready either.
+    public bool IsReady() => settings.available && !screen.Held && readyIn <= TimeRounding;
 
     public void Show()
     {

@@ -3,9 +3,10 @@ namespace KitchenTower.Services;
 /// <summary>
 /// The desktop's main interstitials and banner: breaks of our own. An interstitial is loaded the configured
 /// delay after its load (or never, when it fails as configured), shows over the screen for its length, and
-/// closes by itself or early by the viewer. One shows at a time. Driven by <see cref="Tick"/>.
+/// closes by itself or early by the viewer. None is ready or starts while another break holds the screen.
+/// Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class SponsorInterstitials : IMainDisplayAds
+public sealed class SponsorInterstitials : IMainDisplayAds, IFullScreenBreak
 {
     /// <summary>Height of the banner strip, the room the manager screen keeps free for it.</summary>
     public const int BannerHeight = 56;
@@ -16,12 +17,16 @@ public sealed class SponsorInterstitials : IMainDisplayAds
     private readonly SponsorVideoSettings settings;
     private readonly BannerSettings bannerSettings;
     private readonly List<Interstitial> live = new();
+    private readonly SponsorScreen screen;
     private int loads;
 
-    public SponsorInterstitials(SponsorVideoSettings settings, BannerSettings bannerSettings)
+    /// <summary>Interstitials that share <paramref name="screen"/> with the other breaks; a screen of their own when none is given.</summary>
+    public SponsorInterstitials(SponsorVideoSettings settings, BannerSettings bannerSettings, SponsorScreen? screen = null)
     {
         this.settings = settings;
         this.bannerSettings = bannerSettings;
+        this.screen = screen ?? new SponsorScreen();
+        this.screen.Add(this);
     }
 
     internal enum State
@@ -39,6 +44,9 @@ public sealed class SponsorInterstitials : IMainDisplayAds
 
     /// <summary>The interstitial on screen, or none.</summary>
     internal Interstitial? Showing { get; private set; }
+
+    /// <summary>True while an interstitial is on screen.</summary>
+    public bool IsShowing => Showing != null;
 
     /// <summary>The banner made at set-up, or none.</summary>
     internal Banner? BannerView { get; private set; }
@@ -115,7 +123,8 @@ public sealed class SponsorInterstitials : IMainDisplayAds
 
         public event Action? Closed;
 
-        public bool IsLoaded => state == State.Loaded;
+        // A loaded one waits unseen while another break holds the screen, so no caller starts it over that break.
+        public bool IsLoaded => state == State.Loaded && !owner.screen.Held;
 
         public void Load()
         {
@@ -131,7 +140,7 @@ public sealed class SponsorInterstitials : IMainDisplayAds
         public void Show()
         {
             // One break on screen at a time; this one stays loaded for a later show.
-            if (state != State.Loaded || owner.Showing != null)
+            if (state != State.Loaded || owner.screen.Held)
             {
                 return;
             }

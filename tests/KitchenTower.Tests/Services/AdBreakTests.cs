@@ -13,6 +13,10 @@ public sealed class AdBreakTests
     private const string MainInterstitial = "AdBreaks/Interstitial";
     private const string MainBanner = "AdBreaks/Banner";
     private const string PartnerBanner = "AdBreaks/PartnerBanner";
+    private const string PartnerInterstitial = "AdBreaks/PartnerInterstitial";
+    private const string RewardedBreak = "SponsorBreak/Main";
+    private const string PartnerSpot = "SponsorBreak/Fallback";
+    private const string WatchButton = "ManagerPopup/EarnCoins/Box/Content/WatchButton";
 
     private static AdsControl Ads => AdsControl.Instance!;
 
@@ -156,10 +160,11 @@ public sealed class AdBreakTests
         Assert.True(game.Find(MainInterstitial).ActiveInHierarchy);
         Assert.Equal("AdBreaks", game.Scene.Roots[^1].Name);
         Assert.Equal("Back to the kitchen in 5 s", game.Text(MainInterstitial + "/Countdown"));
-        Assert.True(Ads.isInterilaAdsReady()); // the reusable one waits behind it
+        Assert.False(Ads.isInterilaAdsReady()); // the reusable one waits unseen while the screen is taken
 
         game.Run(5);
         Assert.False(game.Find(MainInterstitial).ActiveSelf);
+        Assert.True(Ads.isInterilaAdsReady());
 
         // A break closed early by the viewer: the next one loads for the following break.
         Ads.ShowInterialAds();
@@ -171,6 +176,43 @@ public sealed class AdBreakTests
         Ads.ShowInterialAds();
         game.Step();
         Assert.True(game.Find(MainInterstitial).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_break_due_while_a_rewarded_break_is_on_waits_until_it_closes_so_two_never_show_at_once(bool partnerSpot)
+    {
+        var game = new TestGame(adBreaks: true);
+        game.Run(594);
+        KitchenTower.Managers.ManagerPopup.Instance.ShowEarnCoinView(true);
+        game.Step();
+
+        // A video watched across the 600 s mark: the main break, or the partner spot while the main one reloads.
+        game.Click(WatchButton);
+        if (partnerSpot)
+        {
+            game.Click(RewardedBreak + "/CloseButton");
+            game.Click(WatchButton);
+        }
+
+        string shown = partnerSpot ? PartnerSpot : RewardedBreak;
+        Assert.True(game.Find(shown).ActiveInHierarchy);
+        while (game.Find(shown).ActiveSelf)
+        {
+            game.Step();
+            Assert.False(game.Find(MainInterstitial).ActiveSelf, "an interstitial over the video");
+            Assert.False(game.Find(PartnerInterstitial).ActiveSelf);
+            Assert.False(game.Find(Toast).ActiveSelf && game.Text(Toast + "/Text") == NotificationText.TakeABreak, "the break's warning over the video");
+        }
+
+        // Still due, it comes as soon as the screen is free, on its own: the warning, then the advert 2 s later.
+        Assert.True(Ads.TimeSinceBreak >= 600, Ads.TimeSinceBreak.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Step();
+        Assert.InRange(Ads.TimeSinceBreak, 0, 0.25);
+        game.Run(2.25);
+        Assert.True(game.Find(MainInterstitial).ActiveInHierarchy);
+        Assert.False(game.Find(RewardedBreak).ActiveSelf || game.Find(PartnerSpot).ActiveSelf);
     }
 
     [Fact]
