@@ -566,9 +566,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
         Vector2 at = SpriteTopLeft(new Vector2(r.X, r.Y), lp, tp, turned);
         var source = new Rectangle(0f, 0f, w, h);
-        if (!turned && fillMethod == FillMethod.None && PictureBook.IsOpaque(style, tint))
+        if (!turned && fillMethod == FillMethod.None && corner <= 0.01f && PictureBook.IsOpaque(style, tint))
         {
-            // Covers its whole rectangle and nothing around it.
+            // Covers its whole rectangle and nothing around it; rounded corners are see-through, so those blend.
             Use(Blend.Opaque);
             source = new Rectangle(lp, tp, wr, hr);
         }

@@ -13,6 +13,11 @@ namespace KitchenTower.Desktop.Showcase;
 /// </summary>
 public static class RendererShowcase
 {
+    /// <summary>Where the showcase's rounded plain picture stands, on the cream backdrop at the bottom right.</summary>
+    public const float DiscLeft = 490f;
+    public const float DiscTop = 924f;
+    public const float DiscSide = 30f;
+
     private static readonly string[] IconNames =
     {
         "coin", "cash", "diamond", "arrow_up", "arrow_right", "star", "lock", "close", "check", "plus",
@@ -97,6 +102,9 @@ public static class RendererShowcase
 
             Text(scene, canvas, "Hint", new Rect(16, 924, 508, 30), "Wheel scrolls the list \u2022 Esc is the back key", 18f, TextAlign.Left, outline: false)
                 .Color = new Rgba(93, 64, 55);
+
+            // A plain picture rounded into a disc: its corners show the backdrop.
+            Panel(scene, canvas, "Disc", new Rect(DiscLeft, DiscTop, DiscSide, DiscSide), null, new Rgba(229, 57, 53)).CornerRadius = DiscSide / 2f;
         }
 
         loop.Start();

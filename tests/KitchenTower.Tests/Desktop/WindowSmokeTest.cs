@@ -142,6 +142,51 @@ public sealed class WindowSmokeTest
     }
 
     [VirtualDisplayFact]
+    public void A_plain_picture_rounded_into_a_disc_shows_the_backdrop_in_its_corners()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
+        try
+        {
+            // Long enough for the disc's baked sprite to be drawn in place of the shapes.
+            string shot = Path.Combine(data.FullName, "shot.png");
+            string[] args = ["--demo", "--frames", "60", "--screenshot", shot, "--data-dir", data.FullName];
+            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
+            if (run.FailedBeforeTheGame)
+            {
+                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
+                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
+            }
+
+            output.WriteLine(run.Describe());
+            Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
+
+            Raylib_cs.Image image = Raylib_cs.Raylib.LoadImage(shot);
+            try
+            {
+                int left = (int)KitchenTower.Desktop.Showcase.RendererShowcase.DiscLeft;
+                int top = (int)KitchenTower.Desktop.Showcase.RendererShowcase.DiscTop;
+                int side = (int)KitchenTower.Desktop.Showcase.RendererShowcase.DiscSide;
+                Raylib_cs.Color middle = Raylib_cs.Raylib.GetImageColor(image, left + (side / 2), top + (side / 2));
+                Assert.True(middle.R > 200 && middle.G < 100, $"the disc is not drawn: {middle.R},{middle.G},{middle.B}");
+                foreach ((int x, int y) in new[] { (left + 1, top + 1), (left + side - 2, top + 1), (left + 1, top + side - 2), (left + side - 2, top + side - 2) })
+                {
+                    // The showcase's cream backdrop, not black and not the disc's red.
+                    Raylib_cs.Color corner = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    Assert.True(corner.R > 230 && corner.G > 210 && corner.B > 180, $"corner at {x},{y} is {corner.R},{corner.G},{corner.B}");
+                }
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [VirtualDisplayFact]
     public void A_window_that_cannot_be_opened_ends_the_start_with_its_own_exit_code_and_touches_no_save()
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("kitchen-tower-smoke-");
