@@ -90,6 +90,7 @@ public sealed class PictureBook
         painters[(int)PictureKind.Counter] = static (b, style, r, tint, corner) => b.scenery.DrawCounter(r, tint);
         painters[(int)PictureKind.Stove] = static (b, style, r, tint, corner) => b.scenery.DrawStove(r, tint);
         painters[(int)PictureKind.Shaft] = static (b, style, r, tint, corner) => b.scenery.DrawShaft(r, tint);
+        painters[(int)PictureKind.ShaftBay] = static (b, style, r, tint, corner) => b.scenery.DrawShaftBay(r, tint);
         painters[(int)PictureKind.Cabin] = static (b, style, r, tint, corner) => b.scenery.DrawCabin(r, tint);
         painters[(int)PictureKind.Table] = static (b, style, r, tint, corner) => b.scenery.DrawTable(r, tint);
         painters[(int)PictureKind.Tape] = static (b, style, r, tint, corner) => b.scenery.DrawTape(r, tint);
@@ -189,7 +190,7 @@ public sealed class PictureBook
             PictureKind.Stove => (2f + edge, edge, 2f + edge, edge),
             PictureKind.Solid or PictureKind.Placeholder or PictureKind.Panel or PictureKind.Button or PictureKind.Bar
                 or PictureKind.Floor or PictureKind.FloorEmpty or PictureKind.Restaurant or PictureKind.Elevator
-                or PictureKind.Shaft or PictureKind.Cabin or PictureKind.Tape or PictureKind.BrickWall
+                or PictureKind.Shaft or PictureKind.ShaftBay or PictureKind.Cabin or PictureKind.Tape or PictureKind.BrickWall
                 or PictureKind.Ribbon or PictureKind.Glow or PictureKind.SeatEmpty => (edge, edge, edge, edge),
             _ => ((side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge, (side * 0.06f) + edge),
         };

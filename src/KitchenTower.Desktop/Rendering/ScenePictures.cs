@@ -123,6 +123,47 @@ public sealed class ScenePictures
         paint.Rectangle(new Rect(s.Right - 5f, s.Y, 5f, s.Height), T(new Color(96, 100, 112, 255), tint));
     }
 
+    /// <summary>
+    /// A bay of the shaft's steel standing out from its right side: the shaft's braces run on through it, under
+    /// the machine room's beam, and a platform on brackets closes it at the foot.
+    /// </summary>
+    public void DrawShaftBay(Rect r, Color tint)
+    {
+        float platform = MathF.Max(5f, r.Height * 0.06f);
+        float post = MathF.Max(3f, r.Width * 0.05f);
+        var back = new Rect(r.X, r.Y, r.Width, r.Height - platform);
+        paint.Rectangle(back, T(ShaftDark, tint));
+
+        // The braces at the shaft's own spacing from the top, so they line up with the machine room's.
+        const float Brace = 50f;
+        for (float y = r.Y + (Brace * 0.5f); y < back.Bottom - 4f; y += Brace)
+        {
+            paint.Rectangle(new Rect(r.X, y, r.Width, 4f), T(new Color(72, 75, 86, 255), tint));
+            paint.Rectangle(new Rect(r.X, y + 4f, r.Width, 1f), T(new Color(44, 46, 54, 255), tint));
+        }
+
+        // A lit panel behind the manager, so the figure stands out against the steel.
+        var panel = new Rect(r.X + 4f, r.Y + 10f, r.Width - post - 8f, back.Height - 12f);
+        paint.RoundedRectangle(panel, 4f, T(Rail, tint));
+        var plate = new Rect(panel.X + 2f, panel.Y + 2f, panel.Width - 4f, panel.Height - 4f);
+        Raylib.DrawRectangleGradientV((int)plate.X, (int)plate.Y, (int)MathF.Ceiling(plate.Width), (int)MathF.Ceiling(plate.Height), T(new Color(214, 220, 228, 255), tint), T(new Color(176, 184, 196, 255), tint));
+
+        // The beam along the top, as on the machine room, and the post on the open side.
+        paint.Rectangle(new Rect(r.X, r.Y, r.Width, MathF.Max(6f, r.Height * 0.06f)), T(Beam, tint));
+        paint.Rectangle(new Rect(r.Right - post, r.Y, post, back.Height), T(Rail, tint));
+        paint.Rectangle(new Rect(r.Right - post, r.Y, 1f, back.Height), T(new Color(168, 172, 184, 255), tint));
+
+        // The platform: a steel plate with its darker edge, bolted along its length.
+        paint.Rectangle(new Rect(r.X, r.Bottom - platform, r.Width, platform), T(Steel, tint));
+        paint.Rectangle(new Rect(r.X, r.Bottom - platform, r.Width, 1f), T(new Color(220, 224, 232, 255), tint));
+        paint.Rectangle(new Rect(r.X, r.Bottom - 2f, r.Width, 2f), T(new Color(96, 100, 112, 255), tint));
+        Color bolt = T(new Color(72, 75, 86, 255), tint);
+        for (float x = r.X + 8f; x < r.Right - 4f; x += 16f)
+        {
+            paint.Circle(new Vector2(x, r.Bottom - (platform * 0.5f)), 1.5f, bolt);
+        }
+    }
+
     public void DrawCabin(Rect r, Color tint)
     {
         float w = r.Width;

@@ -80,6 +80,7 @@ public static class ArtNames
     public const string ElevatorShaft = "elevator_shaft";
     public const string ElevatorCabin = "elevator_cabin";
     public const string ElevatorTop = "elevator_top_panel";
+    public const string ElevatorSeatBay = "elevator_seat_bay";
     public const string ManagerSeatEmpty = "manager_seat_empty";
     public const string BarrierBrickWall = "barrier_brick_wall";
     public const string ConstructionTape = "construction_tape";
@@ -239,6 +240,7 @@ public static class ArtNames
         [ElevatorShaft] = new(PictureKind.Shaft),
         [ElevatorCabin] = new(PictureKind.Cabin),
         [ElevatorTop] = new(PictureKind.Elevator),
+        [ElevatorSeatBay] = new(PictureKind.ShaftBay),
         [ManagerSeatEmpty] = new(PictureKind.SeatEmpty),
         [BarrierBrickWall] = new(PictureKind.BrickWall),
         [ConstructionTape] = new(PictureKind.Tape),

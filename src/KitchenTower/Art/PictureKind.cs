@@ -58,6 +58,9 @@ public enum PictureKind
     /// <summary>The elevator's steel shaft between the machine room and the floors.</summary>
     Shaft,
 
+    /// <summary>A steel bay bolted to the shaft's side, with a platform at its foot, where the elevator's manager stands.</summary>
+    ShaftBay,
+
     /// <summary>The lift car: frame, back wall and sliding doors.</summary>
     Cabin,
 

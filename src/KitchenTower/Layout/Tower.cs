@@ -217,6 +217,9 @@ internal static class Tower
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
 
+        // Behind the seat, a bay of the shaft's own steel, from the machine room's top to a platform at the
+        // seat's foot, so the manager is seen standing in the elevator and not in the restaurant.
+        UiFactory.CreateImage(scene, shaft, "SeatBay", new Vector2(ShaftWidth, -MachineRoomHeight), new Vector2(Seat.Size.X + 12, MachineRoomHeight + seatAt.Y + Seat.Size.Y + 2), Art.ArtNames.ElevatorSeatBay);
         Seat.ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
         elevator.managerController = Seat.Build(scene, shaft, seatAt);
 

@@ -94,6 +94,28 @@ public class ChainLayoutTests
     }
 
     [Fact]
+    public void The_elevators_seat_stands_in_a_steel_bay_joined_to_the_shaft_from_the_machine_rooms_top_to_the_seats_foot()
+    {
+        var game = new TestGame(configuration: Config());
+        GameManager manager = GameManager.Instance;
+        Rect shaft = game.Find(Shaft).Transform.WorldRect;
+        Rect room = game.Find(Shaft + "/ElevatorTop").Transform.WorldRect;
+        GameObject bay = game.Find(Shaft + "/SeatBay");
+        Rect area = bay.Transform.WorldRect;
+        Rect seat = manager.elevator.managerController.Transform.WorldRect;
+
+        Assert.Equal(Art.ArtNames.ElevatorSeatBay, bay.GetComponent<Image>()!.Picture);
+        Assert.Equal((shaft.Right, room.Y), (area.X, area.Y));
+        Assert.Equal(seat, seat.Intersect(area));
+        Assert.InRange(area.Bottom - seat.Bottom, 0f, 4f); // no lower than the foot, clear of the trays passing under it
+        Assert.True(area.Right < manager.restaurant.managerController.Transform.WorldRect.X, "the bay reaches the restaurant's seat");
+
+        // Drawn under the seat, and it takes no tap from the seat or the restaurant.
+        Assert.True(bay.SiblingIndex < manager.elevator.managerController.GameObject.SiblingIndex);
+        Assert.False(bay.GetComponent<Image>()!.RaycastTarget);
+    }
+
+    [Fact]
     public void After_a_restart_a_full_crew_under_managers_keeps_its_cooks_apart_and_no_tray_or_sale_amount_covers_another()
     {
         var world = new TestWorld();
