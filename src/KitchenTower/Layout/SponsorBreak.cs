@@ -16,6 +16,9 @@ internal static class SponsorBreak
     internal static AdsControl Build(Scene scene)
     {
         ServiceSettings settings = ServiceSettingsLoader.Load(scene.Services.Resources, scene.Services.Log);
+
+        // The class-wide cipher helpers take their keys from the same file.
+        CipherKeys.Use(settings.cipher);
         var main = new SponsorBreakVideo(settings.sponsorBreak.main);
         var fallback = new SponsorBreakFallback(settings.sponsorBreak.fallback);
 
