@@ -91,15 +91,7 @@ public sealed class OfflinePopup : Component
     /// <summary>The advert button: a rewarded video triples the offer; without one the popup stays open.</summary>
     public void DoubleReward()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(AdsControl.Instance, earned =>
         {
             if (!earned)
             {
@@ -146,13 +138,6 @@ public sealed class OfflinePopup : Component
             return;
         }
 
-        if (coinItemPool != null && targetCoinLabel != null)
-        {
-            coinItemPool.Pool(targetCoinLabel, amount);
-        }
-        else
-        {
-            GameManager.Instance.SetCash(amount);
-        }
+        CoinCredit.Credit(coinItemPool, targetCoinLabel, amount, GameManager.Instance);
     }
 }

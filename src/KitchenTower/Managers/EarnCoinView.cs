@@ -52,13 +52,7 @@ public sealed class EarnCoinView : Component
     public void WatchAdsToEarnCoins()
     {
         AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(ads, earned =>
         {
             if (!earned)
             {

@@ -122,13 +122,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         if (value)
         {
             AdsControl? ads = AdsControl.Instance;
-            if (ads == null || !ads.GetRewardAvailable())
-            {
-                Adverts.NoVideo();
-                return;
-            }
-
-            ads.PlayDelegateRewardVideo(earned =>
+            bool played = RewardVideo.Play(ads, earned =>
             {
                 if (earned)
                 {
@@ -136,6 +130,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
                     Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.HireManager);
                 }
             });
+            if (!played)
+            {
+                return;
+            }
         }
         else
         {

@@ -94,9 +94,8 @@ public sealed class OverviewItem : Component, IFrameUpdate
     public void ManagerActivate()
     {
         AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
+        if (!RewardVideo.Ready(ads))
         {
-            Adverts.NoVideo();
             return;
         }
 

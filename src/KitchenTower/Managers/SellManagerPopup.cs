@@ -82,13 +82,7 @@ public sealed class SellManagerPopup : Component
         }
 
         AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        Floors.RewardVideo.Play(ads, earned =>
         {
             if (!earned)
             {

@@ -79,13 +79,7 @@ public sealed class DialView : Component
             return;
         }
 
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(ads, earned =>
         {
             if (earned && !IsSpinning)
             {
@@ -170,14 +164,7 @@ public sealed class DialView : Component
         Database database = DataManager.Instance.database;
         int fallback = (configuration ?? DataManager.Instance.configuration)?.general.baseInstantCoin ?? 0;
         double cash = DialTable.Income(database.restaurant[database.targetRestaurant].idleCash, seconds, fallback);
-        if (coinItemPool != null && coinTargetLabel != null)
-        {
-            coinItemPool.Pool(coinTargetLabel, cash);
-        }
-        else
-        {
-            GameManager.Instance.SetCash(cash);
-        }
+        CoinCredit.Credit(coinItemPool, coinTargetLabel, cash, GameManager.Instance);
     }
 
     /// <summary>A boost prize joins the income boosts; a running one of the same multiplier gains its time.</summary>

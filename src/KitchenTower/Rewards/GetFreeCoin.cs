@@ -108,15 +108,7 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
     /// <summary>The advert button: the same bonus for a rewarded video, while the batch lasts.</summary>
     public void WatchAdsFreeCash()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(OnVideo);
+        RewardVideo.Play(AdsControl.Instance, OnVideo);
     }
 
     private void OnVideo(bool granted)
