@@ -54,4 +54,7 @@ internal static class MessageDialog
         notification.confirm = message;
         return notification;
     }
+
+    /// <summary>Hands the dialog the sound manager, once the scene holds it.</summary>
+    internal static void Connect(Notification notification, SharedManagers shared) => notification.soundManager = shared.Sound;
 }
