@@ -3,6 +3,7 @@ using KitchenTower.Art;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
+using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;
 
@@ -51,9 +52,13 @@ internal static class AchievementScreen
         return view;
     }
 
-    /// <summary>Hands the screen the shared managers it and its rows use, once the scene holds them all.</summary>
+    /// <summary>
+    /// Hands the screen the shared managers it and its rows use, once the scene holds them all, and lets the
+    /// achievements count the granted videos.
+    /// </summary>
     internal static void Connect(AchievementView view, SharedManagers shared)
     {
+        shared.Ads.onRewardGranted += () => PlayerSession._achievementMgr.CompleteAchievement(AchievementType.WATCH_ADS, 1);
         view.gameManager = shared.Game;
         view.dataManager = shared.Data;
         view.soundManager = shared.Sound;
