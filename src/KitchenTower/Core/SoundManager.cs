@@ -24,6 +24,9 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The effect clips; a clip's name is the effect name callers pass.</summary>
     public Audio[] soundtrack = [];
 
+    /// <summary>Holds the saved game whose switches these are; handed over by the scene builder.</summary>
+    public DataManager dataManager = null!;
+
     /// <summary>Plays the effect of that name once, over any effect still playing; an unknown name plays nothing.</summary>
     public void Play(string audioClip)
     {
@@ -79,7 +82,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     protected override void Start()
     {
         // The data manager loaded the saved game when it was created, before any start hook.
-        Database? database = DataManager.Instance.database;
+        Database? database = dataManager.database;
         if (database?.soundSetting != null)
         {
             soundSetting = database.soundSetting;

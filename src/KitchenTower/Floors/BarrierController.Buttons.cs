@@ -74,14 +74,8 @@ public sealed partial class BarrierController
             return;
         }
 
-        if (ads != null && ads.GetRewardAvailable())
-        {
-            int barrierAt = Rules.Data.nextBarrierFloor;
-            ads.PlayDelegateRewardVideo(rewarded => OnReduceVideo(rewarded, barrierAt));
-            return;
-        }
-
-        Warn(NotificationText.NoVideo);
+        int barrierAt = Rules.Data.nextBarrierFloor;
+        RewardVideo.Play(ads, notification, sound, rewarded => OnReduceVideo(rewarded, barrierAt));
     }
 
     /// <summary>The countdown's diamond button: asks before ending the countdown at once for the diamond price of what is left.</summary>

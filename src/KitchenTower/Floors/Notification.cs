@@ -22,6 +22,9 @@ public sealed class Notification : Component
     /// <summary>The confirmation box.</summary>
     internal GameObject? confirmPopup;
 
+    /// <summary>Plays the box's sound; handed over by the scene builder.</summary>
+    public SoundManager soundManager = null!;
+
     private Action? done;
 
     /// <summary>The live dialog of the running scene; null when the scene holds none.</summary>
@@ -67,7 +70,7 @@ public sealed class Notification : Component
             TextSetter.ToText(confirm, text);
         }
 
-        SoundManager.Instance.Play("Popup");
+        soundManager.Play("Popup");
         BringToFront();
         confirmPopup?.SetActive(true);
     }

@@ -32,6 +32,14 @@ public sealed class OfflinePopup : Component
     /// <summary>The amount on offer; 0 once collected.</summary>
     public double offlineCashGain;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     // Set when the application goes to the background, so a return that follows no pause pays nothing.
     private bool awayPending;
 
@@ -62,7 +70,7 @@ public sealed class OfflinePopup : Component
     /// <summary>Works out the offer for the time since the last save and opens the popup when there is one.</summary>
     public void Show()
     {
-        Database database = DataManager.Instance.database;
+        Database database = dataManager.database;
         Restaurant current = database.restaurant[database.targetRestaurant];
         int away = TimeFormat.Offline(current.dateTime, Scene.Services.Clock, Scene.Services.Log);
         double gain = Offer(away, current.idleCash, Config, database.nonConsume, current.boost);
@@ -76,7 +84,7 @@ public sealed class OfflinePopup : Component
         SetText(offlineCash, MoneyFormat.Convert(gain));
         SetText(rewardedCash, MoneyFormat.Convert(gain * VideoFactor));
         popup?.SetActive(true);
-        AdsControl.Instance?.ShowBanner();
+        adsControl?.ShowBanner();
     }
 
     /// <summary>The collect button: credits the offer times <paramref name="factor"/> and closes.</summary>
@@ -85,21 +93,13 @@ public sealed class OfflinePopup : Component
         Credit(offlineCashGain * factor);
         popup?.SetActive(false);
         offlineCashGain = 0;
-        AdsControl.Instance?.HideBanner();
+        adsControl?.HideBanner();
     }
 
     /// <summary>The advert button: a rewarded video triples the offer; without one the popup stays open.</summary>
     public void DoubleReward()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(adsControl, notification, soundManager, earned =>
         {
             if (!earned)
             {
@@ -107,7 +107,7 @@ public sealed class OfflinePopup : Component
             }
 
             Close(VideoFactor);
-            Tracking.instance?.Ads_Impress("reward", "DoubleOfflineCoin");
+            tracking?.Ads_Impress("reward", "DoubleOfflineCoin");
         });
     }
 
@@ -146,13 +146,6 @@ public sealed class OfflinePopup : Component
             return;
         }
 
-        if (coinItemPool != null && targetCoinLabel != null)
-        {
-            coinItemPool.Pool(targetCoinLabel, amount);
-        }
-        else
-        {
-            GameManager.Instance.SetCash(amount);
-        }
+        CoinCredit.Credit(coinItemPool, targetCoinLabel, amount, gameManager);
     }
 }

@@ -36,17 +36,21 @@ public sealed class SettingPopup : Component, ISoundSwitchDisplay
     /// <summary>The outline of a status label whose channel is muted.</summary>
     public Rgba disableOutlinecolor;
 
+    // Handed over by the scene builder.
+    public SoundManager soundManager = null!;
+    public AdsControl? adsControl;
+
     /// <summary>Opens (true) or closes (false) the dialog; the banner shows while it is open.</summary>
     public void Show(bool value)
     {
         if (value)
         {
-            SoundManager.Instance.Play("Popup");
-            AdsControl.Instance?.ShowBanner();
+            soundManager.Play("Popup");
+            adsControl?.ShowBanner();
         }
         else
         {
-            AdsControl.Instance?.HideBanner();
+            adsControl?.HideBanner();
         }
 
         popup?.SetActive(value);

@@ -145,15 +145,11 @@ public sealed class BoostManager : Component
     /// <summary>The popup's advert button: a rewarded video for more time of the advert boost.</summary>
     public void WatchAdBoost()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
+        if (!RewardVideo.Play(AdsControl.Instance, OnAdBoostRewarded))
         {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
             return;
         }
 
-        ads.PlayDelegateRewardVideo(OnAdBoostRewarded);
         Tracking.instance?.UI_Interaction("BoostPopup", "WatchAdsBoost");
     }
 

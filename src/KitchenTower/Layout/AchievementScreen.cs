@@ -3,6 +3,7 @@ using KitchenTower.Art;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
+using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;
 
@@ -18,7 +19,7 @@ internal static class AchievementScreen
     /// Places the hidden screen with its <see cref="AchievementView"/>, hands it to the manager screen (which
     /// opens it for the upgrade popups) and puts its button in the dock.
     /// </summary>
-    internal static AchievementView Build(Scene scene)
+    internal static AchievementView Build(Scene scene, ManagerPopup managers)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject root = Kit.ScreenLayer(scene, null, "AchievementPopup");
@@ -45,12 +46,24 @@ internal static class AchievementScreen
         view.content = list.Content;
         view.list = list;
 
-        ManagerPopup managers = scene.Find("ManagerPopup")?.GetComponent<ManagerPopup>()
-            ?? throw new InvalidOperationException("The manager screen is built before the achievement screen it opens.");
         managers.achievementPopup = target;
-        Dock.AddButton(scene, Dock.Achievements, "AchievementButton", ArtNames.ButtonOrange, ArtNames.Trophy, string.Empty, () => ManagerPopup.Instance.ShowAchievement())
+        Dock.AddButton(scene, Dock.Achievements, "AchievementButton", ArtNames.ButtonOrange, ArtNames.Trophy, string.Empty, managers.ShowAchievement)
             .GameObject.Localised("Caption", "DockAchievements");
         return view;
+    }
+
+    /// <summary>
+    /// Hands the screen the shared managers it and its rows use, once the scene holds them all, and lets the
+    /// achievements count the granted videos.
+    /// </summary>
+    internal static void Connect(AchievementView view, SharedManagers shared)
+    {
+        shared.Ads.onRewardGranted += () => PlayerSession._achievementMgr.CompleteAchievement(AchievementType.WATCH_ADS, 1);
+        view.gameManager = shared.Game;
+        view.dataManager = shared.Data;
+        view.soundManager = shared.Sound;
+        view.adsControl = shared.Ads;
+        view.notification = shared.Dialog;
     }
 
     /// <summary>One goal: its diamonds on the left, description and progress bar in the middle, the claim button on the right.</summary>

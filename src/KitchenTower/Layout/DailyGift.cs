@@ -73,6 +73,17 @@ internal static class DailyGift
         return gift;
     }
 
+    /// <summary>Hands the gift the shared managers it uses, once the scene holds them all.</summary>
+    internal static void Connect(GetFreeCoin gift, SharedManagers shared)
+    {
+        gift.gameManager = shared.Game;
+        gift.dataManager = shared.Data;
+        gift.soundManager = shared.Sound;
+        gift.tracking = shared.Tracking;
+        gift.adsControl = shared.Ads;
+        gift.dialog = shared.Dialog;
+    }
+
     private static void ConnectTimeServer(Scene scene, GetFreeCoin gift)
     {
         TimeServerSettings settings = TimeServerSettings.Load(scene.Services.Resources, scene.Services.Log);

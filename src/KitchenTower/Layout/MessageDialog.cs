@@ -54,4 +54,11 @@ internal static class MessageDialog
         notification.confirm = message;
         return notification;
     }
+
+    /// <summary>Hands the dialog the sound manager, once the scene holds it, and lets it announce the advert breaks.</summary>
+    internal static void Connect(Notification notification, SharedManagers shared)
+    {
+        notification.soundManager = shared.Sound;
+        shared.Ads.onBreakComing += () => notification.Warning(NotificationText.TakeABreak);
+    }
 }

@@ -57,4 +57,15 @@ internal static class OfflineEarnings
         offline.rewardedCash = tripled;
         return offline;
     }
+
+    /// <summary>Hands the popup the shared managers it uses, once the scene holds them all.</summary>
+    internal static void Connect(OfflinePopup offline, SharedManagers shared)
+    {
+        offline.gameManager = shared.Game;
+        offline.dataManager = shared.Data;
+        offline.soundManager = shared.Sound;
+        offline.tracking = shared.Tracking;
+        offline.adsControl = shared.Ads;
+        offline.notification = shared.Dialog;
+    }
 }

@@ -74,14 +74,14 @@ public static class SceneBuilder
         game.boostManager = BoostPopup.Build(scene, configuration);
 
         ManagerPopup managers = ManagerScreen.Build(scene, configuration);
-        AchievementScreen.Build(scene);
+        AchievementView achievements = AchievementScreen.Build(scene, managers);
         CoinBurst.Build(scene, configuration);
         ManagerOverview.Build(scene);
-        Layout.SettingPopup.Build(scene, bar.Settings);
+        Floors.SettingPopup settings = Layout.SettingPopup.Build(scene, bar.Settings, sound);
         RatingPrompt.Build(scene, rating);
-        DailyGift.Build(scene, configuration);
-        OfflineEarnings.Build(scene, configuration);
-        SpinDial.Build(scene, configuration);
+        GetFreeCoin gift = DailyGift.Build(scene, configuration);
+        OfflinePopup offline = OfflineEarnings.Build(scene, configuration);
+        DialView dial = SpinDial.Build(scene, configuration, managers);
         ShopManager shopScreen = Layout.Shop.Build(scene, configuration);
         Layout.Inventory.Build(scene);
         Layout.Shop.ConnectSurveys(shopScreen, Surveys.Build(scene, ads));
@@ -111,12 +111,20 @@ public static class SceneBuilder
             roots[i].ShareFont();
         }
 
-        // The shared managers, handed to the screens that use them.
+        // The shared managers, handed to the screens and the sound manager that use them.
         var shared = SharedManagers.Of(scene);
+        sound.dataManager = shared.Data;
         ManagerScreen.Connect(managers, shared);
         ManagerOverview.Connect(SharedManagers.Placed<OverviewPopup>(scene), shared);
         Tower.Connect(tower, shared);
         RatingPrompt.Connect(rating, shared);
+        MessageDialog.Connect(dialog, shared);
+        Layout.SettingPopup.Connect(settings, shared);
+        AchievementScreen.Connect(achievements, shared);
+        DailyGift.Connect(gift, shared);
+        OfflineEarnings.Connect(offline, shared);
+        SpinDial.Connect(dial, shared);
+        Tower.ConnectRestaurant(tower.Restaurant, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>

@@ -14,7 +14,7 @@ internal static class SettingPopup
     private const float RowTop = 70f;
     private const float RowHeight = 110f;
 
-    internal static Floors.SettingPopup Build(Scene scene, Button gear)
+    internal static Floors.SettingPopup Build(Scene scene, Button gear, SoundManager sound)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject root = Kit.ScreenLayer(scene, null, "SettingPopup");
@@ -36,7 +36,7 @@ internal static class SettingPopup
         box.Localised("Ribbon/Title", "SettingsTitle");
         Kit.CloseButton(scene, box, BoxWidth, () => settings.Show(false));
 
-        SoundManager sound = SoundManager.Instance;
+        settings.soundManager = sound;
         (settings.musicStatusLabel, settings.musicIconImage, settings.musicButtonImage) = Switch(scene, box, "Music", 0, sound.MusicChange);
         (settings.soundStatusLabel, settings.soundIconImage, settings.soundButtonImage) = Switch(scene, box, "Sound", 1, sound.SoundChange);
 
@@ -46,6 +46,9 @@ internal static class SettingPopup
         popup.SetActive(false);
         return settings;
     }
+
+    /// <summary>Hands the popup the banner service, once the scene holds it.</summary>
+    internal static void Connect(Floors.SettingPopup settings, SharedManagers shared) => settings.adsControl = shared.Ads;
 
     /// <summary>One switch row: a round button with the channel's icon, and its status label beside it.</summary>
     private static (Label Status, Image Icon, Image Button) Switch(Scene scene, GameObject box, string name, int row, Action toggle)

@@ -17,7 +17,7 @@ internal static class SpinDial
     private static readonly Vector2 IconSize = new(56, 56);
 
     /// <summary>Places the hidden dial with its <see cref="DialView"/>, hands it to the manager screen and puts its button in the dock.</summary>
-    internal static DialView Build(Scene scene, Configuration configuration)
+    internal static DialView Build(Scene scene, Configuration configuration, ManagerPopup managers)
     {
         Vector2 screen = scene.ScreenSize;
         GameObject root = Kit.ScreenLayer(scene, null, "DialPopup");
@@ -55,12 +55,21 @@ internal static class SpinDial
         view.coinItemPool = burst.Pool;
         view.coinTargetLabel = burst.Target;
 
-        ManagerPopup managers = scene.Find("ManagerPopup")?.GetComponent<ManagerPopup>()
-            ?? throw new InvalidOperationException("The manager screen is built before the spin dial it opens.");
         managers.dialPopup = target;
-        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialIcon, string.Empty, () => ManagerPopup.Instance.ShowDialView())
+        Dock.AddButton(scene, Dock.Dial, "DialButton", ArtNames.ButtonPurple, ArtNames.DialIcon, string.Empty, managers.ShowDialView)
             .GameObject.Localised("Caption", "DockDial");
         return view;
+    }
+
+    /// <summary>Hands the dial the shared managers it uses, once the scene holds them all.</summary>
+    internal static void Connect(DialView view, SharedManagers shared)
+    {
+        view.gameManager = shared.Game;
+        view.dataManager = shared.Data;
+        view.soundManager = shared.Sound;
+        view.tracking = shared.Tracking;
+        view.adsControl = shared.Ads;
+        view.notification = shared.Dialog;
     }
 
     /// <summary>

@@ -229,6 +229,15 @@ internal static class Tower
     }
 
     /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
+    /// <summary>Hands the restaurant the shared managers it uses, once the scene holds them all.</summary>
+    internal static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
+    {
+        restaurant.gameManager = shared.Game;
+        restaurant.boostManager = shared.Game.boostManager ?? throw new InvalidOperationException("The central game object was built without its boosts.");
+        restaurant.gameProcess = shared.Formulas;
+        restaurant.managerPopup = shared.Managers;
+    }
+
     private static RestaurantController BuildRestaurant(Scene scene, GameObject building, ElevatorController elevator)
     {
         float width = building.Transform.Size.X;

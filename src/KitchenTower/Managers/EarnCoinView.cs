@@ -58,13 +58,7 @@ public sealed class EarnCoinView : Component
     public void WatchAdsToEarnCoins()
     {
         AdsControl? ads = adsControl;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(ads, earned =>
         {
             if (!earned)
             {

@@ -131,13 +131,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         if (value)
         {
             AdsControl? ads = adsControl;
-            if (ads == null || !ads.GetRewardAvailable())
-            {
-                Adverts.NoVideo();
-                return;
-            }
-
-            ads.PlayDelegateRewardVideo(earned =>
+            bool played = RewardVideo.Play(ads, earned =>
             {
                 if (earned)
                 {
@@ -145,6 +139,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
                     tracking?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.HireManager);
                 }
             });
+            if (!played)
+            {
+                return;
+            }
         }
         else
         {

@@ -101,9 +101,8 @@ public sealed class OverviewItem : Component, IFrameUpdate
     public void ManagerActivate()
     {
         AdsControl? ads = adsControl;
-        if (ads == null || !ads.GetRewardAvailable())
+        if (!RewardVideo.Ready(ads))
         {
-            Adverts.NoVideo();
             return;
         }
 

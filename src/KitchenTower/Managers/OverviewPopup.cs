@@ -127,14 +127,8 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         else
         {
             AdsControl? ads = adsControl;
-            if (ads == null || !ads.GetRewardAvailable())
-            {
-                Adverts.NoVideo();
-                return;
-            }
-
             int asked = opening;
-            ads.PlayDelegateRewardVideo(earned =>
+            bool played = Floors.RewardVideo.Play(ads, earned =>
             {
                 // A reward that comes back after the screen closed starts nothing.
                 if (earned && IsOpenFor(asked))
@@ -142,6 +136,10 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
                     ActivateAll();
                 }
             });
+            if (!played)
+            {
+                return;
+            }
         }
 
         tracking?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ActiveAllManager);

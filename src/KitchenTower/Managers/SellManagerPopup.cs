@@ -88,13 +88,7 @@ public sealed class SellManagerPopup : Component
         }
 
         AdsControl? ads = adsControl;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        Floors.RewardVideo.Play(ads, earned =>
         {
             if (!earned)
             {

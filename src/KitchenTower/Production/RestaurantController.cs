@@ -44,6 +44,10 @@ public sealed class RestaurantController : Component
     public ElevatorController elevatorController = null!;
     public RestaurantPopup restaurantPopup = null!;
 
+    // Handed over by the scene builder, like the central game object and the boosts above.
+    public GameProcess gameProcess = null!;
+    public ManagerPopup managerPopup = null!;
+
     /// <summary>Hint: tap the restaurant; the same object as the elevator's step-4 hint.</summary>
     public GameObject? tutorial_4;
 
@@ -71,12 +75,10 @@ public sealed class RestaurantController : Component
     /// <summary>Prepares the restaurant from its record.</summary>
     public void Initialize()
     {
-        gameManager ??= GameManager.Instance;
-        boostManager ??= gameManager.boostManager!;
         waiterController = new List<WaiterController>();
         managerController.managerAssign = StartTransport;
         gameManager.onCashChange += OnCashChange;
-        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance, restaurantData.level);
+        restaurantProperties = gameProcess.GetRestaurantProperties(Distance, restaurantData.level);
         ShowLevel();
         boostController.Refresh();
         SetWaiter(restaurantProperties.waiter);
@@ -151,7 +153,7 @@ public sealed class RestaurantController : Component
     /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more waiters.</summary>
     public void Upgrade()
     {
-        restaurantProperties = GameProcess.Instance.GetRestaurantProperties(Distance, restaurantData.level);
+        restaurantProperties = gameProcess.GetRestaurantProperties(Distance, restaurantData.level);
         if (restaurantProperties.waiter > waiterController.Count)
         {
             SetWaiter(restaurantProperties.waiter);
@@ -170,7 +172,7 @@ public sealed class RestaurantController : Component
     public void ShowRestaurantProperties() => restaurantPopup.Show();
 
     /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
-    public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
+    public void ShowManagerProfile() => managerPopup.Show(this);
 
     private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, restaurantData.level);
 }

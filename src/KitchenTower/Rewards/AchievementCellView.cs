@@ -27,6 +27,13 @@ public sealed class AchievementCellView : Component
     /// <summary>The goal shown: the very item the achievement model holds, not a copy.</summary>
     public AchievementItem? info;
 
+    // Handed over by the screen that makes the row.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     /// <summary>Draws the row from <see cref="info"/>. Reports while the screen is open do not redraw it.</summary>
     public void InitView()
     {
@@ -88,7 +95,7 @@ public sealed class AchievementCellView : Component
 
         // A bare request, with no availability test: when no video can be shown nothing happens and the goal
         // stays claimable.
-        AdsControl? ads = AdsControl.Instance;
+        AdsControl? ads = adsControl;
         if (ads == null)
         {
             return;
@@ -126,19 +133,19 @@ public sealed class AchievementCellView : Component
             return;
         }
 
-        GameManager.Instance.SetDiamond(item.reward);
-        Notification.instance?.Warning(NotificationText.Received(item.reward));
+        gameManager.SetDiamond(item.reward);
+        notification?.Warning(NotificationText.Received(item.reward));
         AchievementItem next = item;
         achievements.NextAchievement(ref next);
 
         // Diamonds and a claimed goal are of lasting value.
-        DataManager.Instance.SaveNow();
+        dataManager.SaveNow();
         if (!IsDestroyed && ReferenceEquals(info, item))
         {
             info = next;
             InitView();
         }
 
-        SoundManager.Instance.Play("Rewarded");
+        soundManager.Play("Rewarded");
     }
 }

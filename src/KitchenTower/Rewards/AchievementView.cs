@@ -1,6 +1,9 @@
+using KitchenTower.Core;
+using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Services;
 
@@ -23,6 +26,13 @@ public sealed class AchievementView : Component
 
     /// <summary>The rows made since the screen last opened.</summary>
     public readonly List<GameObject> cells = new();
+
+    // Handed over by the scene builder, and by the screen to each row it makes.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public AdsControl? adsControl;
+    public Notification? notification;
 
     protected override void OnEnable()
     {
@@ -64,6 +74,11 @@ public sealed class AchievementView : Component
         AchievementCellView? cell = row.GetComponent<AchievementCellView>();
         if (cell != null)
         {
+            cell.gameManager = gameManager;
+            cell.dataManager = dataManager;
+            cell.soundManager = soundManager;
+            cell.adsControl = adsControl;
+            cell.notification = notification;
             cell.info = item;
             cell.InitView();
         }
@@ -89,6 +104,6 @@ public sealed class AchievementView : Component
     public void Close()
     {
         GameObject.SetActive(false);
-        AdsControl.Instance?.HideBanner();
+        adsControl?.HideBanner();
     }
 }

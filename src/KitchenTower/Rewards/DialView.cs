@@ -44,6 +44,14 @@ public sealed class DialView : Component
     /// <summary>Where the prize is drawn from; the scene's random numbers unless set.</summary>
     internal IRandom? random;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     private Tween? spin;
 
     /// <summary>The segment drawn for the spin under way, or the last one paid.</summary>
@@ -60,46 +68,39 @@ public sealed class DialView : Component
             return;
         }
 
-        if (price <= 30 || !GameManager.Instance.TrySpendDiamonds(price))
+        if (price <= 30 || !gameManager.TrySpendDiamonds(price))
         {
-            Notification.instance?.Warning(NotificationText.NotEnoughDiamond);
+            notification?.Warning(NotificationText.NotEnoughDiamond);
             return;
         }
 
         OnRewardedAdCompleted();
-        Tracking.instance?.LogAppsEvent(TrackingNames.Events.DialWithDiamond);
+        tracking?.LogAppsEvent(TrackingNames.Events.DialWithDiamond);
     }
 
     /// <summary>The video spin button.</summary>
     public void DialAD()
     {
-        AdsControl? ads = AdsControl.Instance;
         if (IsSpinning)
         {
             return;
         }
 
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Adverts.NoVideo();
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(earned =>
+        RewardVideo.Play(adsControl, notification, soundManager, earned =>
         {
             if (earned && !IsSpinning)
             {
                 OnRewardedAdCompleted();
             }
 
-            Tracking.instance?.LogAppsEvent(TrackingNames.Events.DialWithAds);
+            tracking?.LogAppsEvent(TrackingNames.Events.DialWithAds);
         });
     }
 
     /// <summary>Starts a spin: draws the prize, turns the wheel and pays when it stops.</summary>
     public void OnRewardedAdCompleted()
     {
-        SoundManager.Instance.Play("Rewarded");
+        soundManager.Play("Rewarded");
         SetButtons(false);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.TURNTABLE_USED, 1);
         int r = (random ?? Scene.Services.Random).Range(1, DialTable.MaxDraw + 1);
@@ -129,7 +130,7 @@ public sealed class DialView : Component
     public void Close()
     {
         GameObject.SetActive(false);
-        AdsControl.Instance?.HideBanner();
+        adsControl?.HideBanner();
     }
 
     protected override void OnEnable()
@@ -155,29 +156,22 @@ public sealed class DialView : Component
                 PayIncome(prize.Seconds);
                 break;
             case DialPrizeKind.Diamond:
-                GameManager.Instance.SetDiamond(prize.Amount);
+                gameManager.SetDiamond(prize.Amount);
                 break;
             default:
                 return;
         }
 
-        Notification.instance?.Warning(prize.Message!);
-        DataManager.Instance.SaveNow();
+        notification?.Warning(prize.Message!);
+        dataManager.SaveNow();
     }
 
     private void PayIncome(int seconds)
     {
-        Database database = DataManager.Instance.database;
-        int fallback = (configuration ?? DataManager.Instance.configuration)?.general.baseInstantCoin ?? 0;
+        Database database = dataManager.database;
+        int fallback = (configuration ?? dataManager.configuration)?.general.baseInstantCoin ?? 0;
         double cash = DialTable.Income(database.restaurant[database.targetRestaurant].idleCash, seconds, fallback);
-        if (coinItemPool != null && coinTargetLabel != null)
-        {
-            coinItemPool.Pool(coinTargetLabel, cash);
-        }
-        else
-        {
-            GameManager.Instance.SetCash(cash);
-        }
+        CoinCredit.Credit(coinItemPool, coinTargetLabel, cash, gameManager);
     }
 
     /// <summary>A boost prize joins the income boosts; a running one of the same multiplier gains its time.</summary>

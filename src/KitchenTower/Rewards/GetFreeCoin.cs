@@ -35,6 +35,14 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
     /// <summary>The panel that opens from the dock.</summary>
     internal GameObject? panel;
 
+    // Handed over by the scene builder; the message dialog is not named notification, which names the badges.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? dialog;
+
     private readonly ConcurrentQueue<TimeReply> replies = new();
     private bool cooldown;
     private RoutineHandle? cooldowing;
@@ -49,7 +57,7 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
     internal Task lastCheck = Task.CompletedTask;
 
     /// <summary>The record lives in the loaded game, which a reload may replace.</summary>
-    private static FreeCoinData Record => DataManager.Instance.database.freeCashData;
+    private FreeCoinData Record => dataManager.database.freeCashData;
 
     internal bool CountdownRunning => cooldown;
 
@@ -102,21 +110,13 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
         record.lastTimeGetFree = TimeFormat.Stamp(ServerNow() ?? Scene.Services.Clock.Now);
         Pay();
         FreeCashValidate();
-        DataManager.Instance.SaveNow();
+        dataManager.SaveNow();
     }
 
     /// <summary>The advert button: the same bonus for a rewarded video, while the batch lasts.</summary>
     public void WatchAdsFreeCash()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(OnVideo);
+        RewardVideo.Play(adsControl, dialog, soundManager, OnVideo);
     }
 
     private void OnVideo(bool granted)
@@ -135,8 +135,8 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
 
         Pay();
         FreeCashValidate();
-        Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.GetFreeDiamond);
-        DataManager.Instance.SaveNow();
+        tracking?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.GetFreeDiamond);
+        dataManager.SaveNow();
     }
 
     /// <summary>
@@ -156,9 +156,9 @@ public sealed class GetFreeCoin : Component, IFrameUpdate
 
     private void Pay()
     {
-        GameManager.Instance.SetDiamond(config.diamondBonus);
-        Notification.instance?.Warning(NotificationText.Received(config.diamondBonus));
-        SoundManager.Instance.Play("Rewarded");
+        gameManager.SetDiamond(config.diamondBonus);
+        dialog?.Warning(NotificationText.Received(config.diamondBonus));
+        soundManager.Play("Rewarded");
     }
 
     /// <summary>Shows the buttons, badges, label and countdown the record calls for, and starts the countdown at the limit.</summary>

@@ -128,15 +128,7 @@ public sealed class ShopManager : Component
     /// <summary>The video button of the first pack: every granted video counts towards it.</summary>
     public void WatchVideoUnlockPack()
     {
-        AdsControl? ads = AdsControl.Instance;
-        if (ads == null || !ads.GetRewardAvailable())
-        {
-            Notification.instance?.Warning(NotificationText.NoVideo);
-            SoundManager.Instance.Play("Notification");
-            return;
-        }
-
-        ads.PlayDelegateRewardVideo(granted =>
+        RewardVideo.Play(AdsControl.Instance, granted =>
         {
             if (granted)
             {
@@ -286,14 +278,7 @@ public sealed class ShopManager : Component
         }
 
         double cash = GetInstantCash() * product.value;
-        if (coinItemPool != null && coinTargetLabel != null)
-        {
-            coinItemPool.Pool(coinTargetLabel, cash);
-        }
-        else
-        {
-            Wallet.SetCash(cash);
-        }
+        CoinCredit.Credit(coinItemPool, coinTargetLabel, cash, Wallet);
 
         SoundManager.Instance.Play("Purchased");
     }

@@ -2,9 +2,6 @@ using System.Text;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
-using KitchenTower.Floors;
-using KitchenTower.Game;
-using KitchenTower.Rewards;
 
 namespace KitchenTower.Services;
 
@@ -78,6 +75,12 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     // The main show the controller started and whose reward is still to come; each show grants once.
     private bool mainShowAwaitingReward;
     private int fallbackShows;
+
+    /// <summary>Raised two seconds before an automatic break's interstitial; the message dialog announces the break by it.</summary>
+    public event Action? onBreakComing;
+
+    /// <summary>Raised with each granted rewarded video, before its callback runs; the achievements count it.</summary>
+    public event Action? onRewardGranted;
 
     /// <summary>The live controller of the running scene; null when the scene holds none.</summary>
     public static AdsControl? Instance =>
@@ -202,13 +205,13 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     /// <summary>The break advert as a routine for the caller to start: the warning, then the interstitial a little later.</summary>
     public IEnumerator<Wait> DelayShowInterialsAds()
     {
-        Notification? dialog = Notification.instance;
-        if (dialog == null)
+        Action? announce = onBreakComing;
+        if (announce == null)
         {
             Log.Warning("The break advert has no message dialog to announce it");
         }
 
-        dialog?.Warning(NotificationText.TakeABreak);
+        announce?.Invoke();
         yield return Wait.Seconds(BreakWarningLead);
         ShowInterialAds();
     }
@@ -474,7 +477,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     {
         _timeInterval = 0;
         Tracking.instance?.LogAppsEvent(TrackingNames.Events.TotalRewards);
-        PlayerSession._achievementMgr.CompleteAchievement(AchievementType.WATCH_ADS, 1);
+        onRewardGranted?.Invoke();
     }
 
     private IEnumerator<Wait> LaunchInterstitialLater()

@@ -6,7 +6,7 @@ namespace KitchenTower.Services;
 /// the configured share of shows fails without showing. It is not ready while another break holds the screen.
 /// Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class PartnerDisplay : IFallbackDisplayAds, IFullScreenBreak
+public sealed class PartnerDisplay : IFallbackDisplayAds, IBreakService
 {
     // Steps of game time that add up to a delay may fall a hair short of it in binary.
     private const double TimeRounding = 1e-9;
@@ -39,6 +39,10 @@ public sealed class PartnerDisplay : IFallbackDisplayAds, IFullScreenBreak
 
     /// <summary>Length of a spot.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => IsShowing;
+
+    void IBreakService.EndEarly() => Skip();
 
     /// <summary>Seconds of the spot still to run; 0 when none shows.</summary>
     public double SecondsLeft => IsShowing ? Math.Max(0, timer) : 0;

@@ -6,7 +6,7 @@ namespace KitchenTower.Services;
 /// closes by itself or early by the viewer. None is ready or starts while another break holds the screen.
 /// Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class SponsorInterstitials : IMainDisplayAds, IFullScreenBreak
+public sealed class SponsorInterstitials : IMainDisplayAds, IBreakService
 {
     /// <summary>Height of the banner strip, the room the manager screen keeps free for it.</summary>
     public const int BannerHeight = 56;
@@ -45,9 +45,6 @@ public sealed class SponsorInterstitials : IMainDisplayAds, IFullScreenBreak
     /// <summary>The interstitial on screen, or none.</summary>
     internal Interstitial? Showing { get; private set; }
 
-    /// <summary>True while an interstitial is on screen.</summary>
-    public bool IsShowing => Showing != null;
-
     /// <summary>The banner made at set-up, or none.</summary>
     internal Banner? BannerView { get; private set; }
 
@@ -56,6 +53,10 @@ public sealed class SponsorInterstitials : IMainDisplayAds, IFullScreenBreak
 
     /// <summary>Length of an interstitial.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => Showing != null;
+
+    void IBreakService.EndEarly() => Close();
 
     /// <summary>True while the banner is loaded and shown.</summary>
     public bool BannerOnScreen => BannerView is { IsLoaded: true, Shown: true };

@@ -7,7 +7,7 @@ namespace KitchenTower.Services;
 /// </summary>
 public sealed class SponsorScreen
 {
-    private readonly List<IFullScreenBreak> breaks = new();
+    private readonly List<IBreakService> breaks = new();
 
     /// <summary>True while any full-screen break is on.</summary>
     public bool Held
@@ -17,7 +17,7 @@ public sealed class SponsorScreen
             // By index: asked at every step while a break is due, so no enumerator is made.
             for (int i = 0; i < breaks.Count; i++)
             {
-                if (breaks[i].IsShowing)
+                if (breaks[i].IsOn)
                 {
                     return true;
                 }
@@ -28,5 +28,5 @@ public sealed class SponsorScreen
     }
 
     /// <summary>Counts <paramref name="fullScreen"/> among the breaks that hold the screen while shown.</summary>
-    public void Add(IFullScreenBreak fullScreen) => breaks.Add(fullScreen);
+    internal void Add(IBreakService fullScreen) => breaks.Add(fullScreen);
 }

@@ -3,8 +3,9 @@ using System.Text.RegularExpressions;
 namespace KitchenTower.Tests.Floors;
 
 /// <summary>
-/// The barrier panel and the upgrade popups work with what the scene builder hands them; a look-up of a shared
-/// manager creeping back into them would hide a dependency the builder no longer sees.
+/// The barrier panel, the upgrade popups and the screens below work with what the scene builder hands them; a
+/// look-up of a shared manager creeping back into them (or into the builder) would hide a dependency the builder
+/// no longer sees.
 /// </summary>
 public partial class HandedCollaboratorsTests
 {
@@ -18,6 +19,18 @@ public partial class HandedCollaboratorsTests
     [InlineData("Floors/KitchenPopup.cs")]
     [InlineData("Floors/ElevatorPopup.cs")]
     [InlineData("Floors/RestaurantPopup.cs")]
+    [InlineData("Floors/OfflinePopup.cs")]
+    [InlineData("Floors/Notification.cs")]
+    [InlineData("Floors/SettingPopup.cs")]
+    [InlineData("Core/SoundManager.cs")]
+    [InlineData("Production/RestaurantController.cs")]
+    [InlineData("Rewards/DialView.cs")]
+    [InlineData("Rewards/GetFreeCoin.cs")]
+    [InlineData("Rewards/AchievementView.cs")]
+    [InlineData("Rewards/AchievementCellView.cs")]
+    [InlineData("Layout/SpinDial.cs")]
+    [InlineData("Layout/AchievementScreen.cs")]
+    [InlineData("Layout/SettingPopup.cs")]
     public void The_component_looks_up_none_of_the_managers_it_is_handed(string file)
     {
         string text = File.ReadAllText(Path.Combine(GameSource(), file));

@@ -1,0 +1,53 @@
+using KitchenTower.Core;
+using KitchenTower.Data;
+using KitchenTower.Floors;
+using KitchenTower.Game;
+using KitchenTower.Managers;
+using KitchenTower.Production;
+using KitchenTower.Rewards;
+using KitchenTower.Services;
+using KitchenTower.Tests.TestSupport;
+
+namespace KitchenTower.Tests.Rewards;
+
+/// <summary>
+/// The builder hands the reward screens, the offline popup, the settings, the dialog and the restaurant the very
+/// managers the scene holds, and the achievement screen hands them on to the rows it makes while the game runs.
+/// </summary>
+public class HandedSharedManagersTests
+{
+    [Fact]
+    public void Every_screen_holds_the_scenes_own_managers_also_rows_made_while_the_game_runs()
+    {
+        var game = new TestGame();
+        GameManager central = One<GameManager>(game);
+        DataManager data = One<DataManager>(game);
+        SoundManager sound = One<SoundManager>(game);
+        AdsControl ads = One<AdsControl>(game);
+        Notification dialog = One<Notification>(game);
+        Tracking tracking = One<Tracking>(game);
+
+        DialView dial = game.Find("DialPopup/Screen").GetComponent<DialView>()!;
+        Assert.Equal((central, data, sound, ads, dialog, tracking), (dial.gameManager, dial.dataManager, dial.soundManager, dial.adsControl!, dial.notification!, dial.tracking!));
+        GetFreeCoin gift = One<GetFreeCoin>(game);
+        Assert.Equal((central, data, sound, ads, dialog, tracking), (gift.gameManager, gift.dataManager, gift.soundManager, gift.adsControl!, gift.dialog!, gift.tracking!));
+        OfflinePopup offline = One<OfflinePopup>(game);
+        Assert.Equal((central, data, sound, ads, dialog, tracking), (offline.gameManager, offline.dataManager, offline.soundManager, offline.adsControl!, offline.notification!, offline.tracking!));
+        SettingPopup settings = One<SettingPopup>(game);
+        Assert.Equal((sound, ads), (settings.soundManager, settings.adsControl!));
+        Assert.Same(sound, dialog.soundManager);
+        Assert.Same(data, sound.dataManager);
+        RestaurantController restaurant = One<RestaurantController>(game);
+        Assert.Equal((central, central.boostManager!, One<GameProcess>(game), One<ManagerPopup>(game)), (restaurant.gameManager, restaurant.boostManager, restaurant.gameProcess, restaurant.managerPopup));
+
+        One<ManagerPopup>(game).ShowAchievement();
+        game.Run(2);
+        var rows = new List<AchievementCellView>();
+        game.Scene.FindObjectsOfType(rows);
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.Equal((central, data, sound, ads, dialog), (row.gameManager, row.dataManager, row.soundManager, row.adsControl!, row.notification!)));
+    }
+
+    private static T One<T>(TestGame game)
+        where T : class => game.Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " in the scene.");
+}
