@@ -461,7 +461,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         {
             // Drawn without its sprite, an item is many triangles, which a software renderer holds until it
             // has drawn them: waiting every few keeps the first frames, with nothing baked yet, from holding
-            // tens of megabytes at once. Once warm, a miss comes every few seconds.
+            // tens of megabytes at once. Once warm, a miss comes about once in eight frames.
             missesWaited = sprites.Misses;
             Rlgl.DrawRenderBatchActive();
             DriverGl.Finish();
