@@ -1,7 +1,6 @@
 using KitchenTower.Data;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
-using KitchenTower.Managers;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
@@ -46,16 +45,16 @@ public sealed class ElevatorPopup : UpgradePopup
     /// <summary>The close button; may offer the spin dial or start a break advert.</summary>
     public override void Close()
     {
-        AdsControl.Instance?.HideBanner();
+        panel.HideBanner();
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.ElevatorPopup, TrackingNames.Ui.ClosePopup);
         int level = elevatorController.elevatorData.level;
         if (UpgradePanel.TakeOneTimeOffer(Scene, OpenSpinKey, level >= SpinOfferLevel))
         {
-            ManagerPopup.Instance.ShowDialView();
+            panel.managerPopup?.ShowDialView();
         }
 
-        UpgradePanel.BreakAdvertChance(this, level);
+        panel.BreakAdvertChance(this, level);
     }
 
     private protected override void RaiseLevel(int step)
@@ -75,7 +74,7 @@ public sealed class ElevatorPopup : UpgradePopup
     private protected override void ReadFigures(Span<double> into) => Read(elevatorController.elevatorProperties, into);
 
     private protected override void ReadFigures(Span<double> into, int level) =>
-        Read(GameProcess.Instance.GetElevatorProperties(ShaftDistance(), level), into);
+        Read(Formulas.GetElevatorProperties(ShaftDistance(), level), into);
 
     private static void Read(ElevatorProperties p, Span<double> into)
     {

@@ -59,7 +59,7 @@ public sealed class KitchenPopup : UpgradePopup
         kitchenController = null;
         panel.Hide();
         Tracking.instance?.UI_Interaction(TrackingNames.Ui.KitchenPopup, TrackingNames.Ui.ClosePopup);
-        AdsControl.Instance?.HideBanner();
+        panel.HideBanner();
     }
 
     private protected override void RaiseLevel(int step)
@@ -82,7 +82,7 @@ public sealed class KitchenPopup : UpgradePopup
     private protected override void ReadFigures(Span<double> into, int level)
     {
         KitchenController floor = Unit;
-        Read(GameProcess.Instance.GetKitchenProperties(floor.Distance, floor.kitchenData.floor, level, 1f), into);
+        Read(Formulas.GetKitchenProperties(floor.Distance, floor.kitchenData.floor, level, 1f), into);
     }
 
     private static void Read(KitchenProperties p, Span<double> into)

@@ -1,7 +1,6 @@
 using KitchenTower.Data;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
-using KitchenTower.Managers;
 using KitchenTower.Production;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
@@ -54,11 +53,11 @@ public sealed class RestaurantPopup : UpgradePopup
         int level = restaurantController.restaurantData.level;
         if (UpgradePanel.TakeOneTimeOffer(Scene, OpenAchievementKey, level >= AchievementOfferLevel))
         {
-            ManagerPopup.Instance.ShowAchievement();
+            panel.managerPopup?.ShowAchievement();
         }
 
-        AdsControl.Instance?.HideBanner();
-        UpgradePanel.BreakAdvertChance(this, level);
+        panel.HideBanner();
+        panel.BreakAdvertChance(this, level);
     }
 
     private protected override void RaiseLevel(int step)
@@ -79,7 +78,7 @@ public sealed class RestaurantPopup : UpgradePopup
     private protected override void ReadFigures(Span<double> into) => Read(restaurantController.restaurantProperties, into);
 
     private protected override void ReadFigures(Span<double> into, int level) =>
-        Read(GameProcess.Instance.GetRestaurantProperties(restaurantController.Distance, level), into);
+        Read(Formulas.GetRestaurantProperties(restaurantController.Distance, level), into);
 
     private static void Read(RestaurantProperties p, Span<double> into)
     {

@@ -61,14 +61,21 @@ public sealed class UpgradePanel
     /// <summary>The chosen step: 1, 10, 50, or <see cref="MaxStep"/>.</summary>
     public int upgradeStep = 1;
 
+    // Handed over by the scene builder.
+    internal GameManager? game;
+    internal GameProcess? formulas;
+    internal SoundManager? sound;
+    internal AdsControl? ads;
+    internal ManagerPopup? managerPopup;
+
     public bool IsOpen => popup != null && popup.ActiveInHierarchy;
 
-    private static GameManager Game => GameManager.Instance;
+    internal GameManager Game => game ?? throw new InvalidOperationException("The upgrade popup was placed without the central game object.");
 
-    private static GameProcess Formulas => GameProcess.Instance;
+    internal GameProcess Formulas => formulas ?? throw new InvalidOperationException("The upgrade popup was placed without the balance formulas.");
 
     /// <summary>At or past the kind's maximum level (a save may hold a level above a lowered maximum).</summary>
-    internal static bool IsMaxLevel(IUpgradeUnit unit) =>
+    internal bool IsMaxLevel(IUpgradeUnit unit) =>
         unit.HasUnit && unit.Level >= Formulas.GetMaxLevel(unit.Location);
 
     /// <summary>
@@ -118,11 +125,11 @@ public sealed class UpgradePanel
 
         if (!IsOpen)
         {
-            SoundManager.Instance.Play("Popup");
+            sound?.Play("Popup");
             popup.SetActive(true);
         }
 
-        AdsControl.Instance?.ShowBanner();
+        ads?.ShowBanner();
     }
 
     /// <summary>Chooses the step and moves the marker; the content follows unless the unit is at its maximum.</summary>
@@ -176,12 +183,12 @@ public sealed class UpgradePanel
         });
         if (!paid)
         {
-            ManagerPopup.Instance.ShowEarnCoinView(true);
+            managerPopup?.ShowEarnCoinView(true);
             return;
         }
 
         Game.IdleCashCompute();
-        SoundManager.Instance.Play("Upgrade");
+        sound?.Play("Upgrade");
         Show(unit);
         Tracking.instance?.UI_Interaction(unit.PopupName, TrackingNames.Ui.Upgrade);
         PlayerSession._achievementMgr.CompleteAchievement(unit.Achievement, s);
@@ -197,6 +204,8 @@ public sealed class UpgradePanel
     }
 
     internal void Hide() => popup.SetActive(false);
+
+    internal void HideBanner() => ads?.HideBanner();
 
     /// <summary>
     /// True once in the game's life: the first time it is asked with <paramref name="due"/> set. The stored
@@ -218,10 +227,9 @@ public sealed class UpgradePanel
     /// On closing: 11 chances in 100 of the break advert once the unit reaches level 30 and an interstitial
     /// is ready. The number is drawn on every close, so the random sequence does not depend on the level.
     /// </summary>
-    internal static void BreakAdvertChance(Component owner, int level)
+    internal void BreakAdvertChance(Component owner, int level)
     {
         int draw = owner.Scene.Services.Random.Range(0, 100);
-        AdsControl? ads = AdsControl.Instance;
         if (draw <= 10 && level >= 30 && ads != null && ads.isInterilaAdsReady())
         {
             owner.StartRoutine(ads.DelayShowInterialsAds());

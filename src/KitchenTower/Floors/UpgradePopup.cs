@@ -72,7 +72,7 @@ public abstract class UpgradePopup : Component, IUpgradeUnit
     public void OnCashChange(double cash) => panel.OnCashChange(this);
 
     /// <summary>True when the unit on show is at (or past) its maximum level.</summary>
-    public bool IsMaxLevel() => UpgradePanel.IsMaxLevel(this);
+    public bool IsMaxLevel() => panel.IsMaxLevel(this);
 
     /// <summary>The close button.</summary>
     public abstract void Close();
@@ -123,8 +123,11 @@ public abstract class UpgradePopup : Component, IUpgradeUnit
     /// <summary>The unit's figures at <paramref name="level"/>, in row order.</summary>
     private protected abstract void ReadFigures(Span<double> into, int level);
 
+    /// <summary>The unit balance formulas, handed over by the scene builder.</summary>
+    private protected GameProcess Formulas => panel.Formulas;
+
     /// <summary>Fills the popup and opens it; also the refresh of every other operation.</summary>
     private protected void Open() => panel.Show(this);
 
-    protected override void Start() => GameManager.Instance.onCashChange += OnCashChange;
+    protected override void Start() => panel.Game.onCashChange += OnCashChange;
 }

@@ -44,7 +44,8 @@ public static class SceneBuilder
         // Read as the game starts, as it would be on the first number shown, so a damaged file is told at once.
         data.startupLoaders.Add(BigNumber.LoadUnitXMLFile);
         SoundManager sound = BuildSound(scene);
-        scene.CreateObject("GameProcess").AddComponent<GameProcess>().configuration = configuration;
+        GameProcess formulas = scene.CreateObject("GameProcess").AddComponent<GameProcess>();
+        formulas.configuration = configuration;
         scene.CreateObject("Tracking").AddComponent<Tracking>().sink = scene.Services.Analytics;
         AdsControl ads = SponsorBreak.Build(scene);
 
@@ -58,7 +59,7 @@ public static class SceneBuilder
         Tower.Parts tower = Tower.Build(scene, canvas, configuration, shop, rating);
         TopBar.Labels bar = TopBar.Build(scene, canvas);
         Dock.Build(scene, canvas);
-        UpgradePopups.BuildKitchenPopup(scene);
+        KitchenPopup kitchenPopup = UpgradePopups.BuildKitchenPopup(scene);
 
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.configuration = configuration;
@@ -89,6 +90,7 @@ public static class SceneBuilder
         // Last, so the dialog lies over every screen.
         Notification dialog = MessageDialog.Build(scene);
 
+        // The barrier and the upgrade popups work with what they are handed here, not with look-ups.
         BarrierController barrier = tower.Barrier;
         barrier.game = game;
         barrier.dataManager = data;
@@ -96,6 +98,11 @@ public static class SceneBuilder
         barrier.ads = ads;
         barrier.notification = dialog;
         barrier.sound = sound;
+        foreach (UpgradePopup popup in new UpgradePopup[] { kitchenPopup, tower.Elevator.elevatorPopup, tower.Restaurant.restaurantPopup })
+        {
+            UpgradePanel panel = popup.panel;
+            (panel.game, panel.formulas, panel.sound, panel.ads, panel.managerPopup) = (game, formulas, sound, ads, managers);
+        }
 
         // Every label draws in the shared font: those without a text of the table get an empty tag.
         IReadOnlyList<GameObject> roots = scene.Roots;
@@ -103,6 +110,13 @@ public static class SceneBuilder
         {
             roots[i].ShareFont();
         }
+
+        // The shared managers, handed to the screens that use them.
+        var shared = SharedManagers.Of(scene);
+        ManagerScreen.Connect(managers, shared);
+        ManagerOverview.Connect(SharedManagers.Placed<OverviewPopup>(scene), shared);
+        Tower.Connect(tower, shared);
+        RatingPrompt.Connect(rating, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>

@@ -59,6 +59,7 @@ internal static class Tower
         // Floors are inserted at child position 1 and the column stacks from the bottom up, so the
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         column.AddComponent<VerticalLayout>().Reverse = true;
+        column.AddComponent<FloorColumn>();
         GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), Art.ArtNames.FloorEmpty).GameObject;
         BarrierController barrier = Barrier.Build(scene, slot, configuration, shop, rating);
 
@@ -66,6 +67,22 @@ internal static class Tower
         ElevatorController elevator = BuildShaft(scene, tower);
         RestaurantController restaurant = BuildRestaurant(scene, building, elevator);
         return new Parts(column, elevator, restaurant, barrier);
+    }
+
+    /// <summary>
+    /// Hands the elevator and the units' seats the shared managers they use, once the scene holds them all;
+    /// the floors made later take theirs from the kitchen column.
+    /// </summary>
+    internal static void Connect(Parts tower, SharedManagers shared)
+    {
+        ElevatorController elevator = tower.Elevator;
+        elevator.gameManager = shared.Game;
+        elevator.gameProcess = shared.Formulas;
+        elevator.managerPopup = shared.Managers;
+        Seat.Connect(elevator.managerController, shared);
+        Seat.Connect(tower.Restaurant.managerController, shared);
+        FloorColumn column = tower.KitchenContent.GetComponent<FloorColumn>() ?? throw new InvalidOperationException("The kitchen column was built without its FloorColumn.");
+        column.shared = shared;
     }
 
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
@@ -102,6 +119,7 @@ internal static class Tower
         var seatAt = new Vector2(ShaftWidth + 152, 4);
         Seat.ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
         kitchen.managerController = Seat.Build(scene, floor, seatAt);
+        Seat.Connect(kitchen.managerController, FloorColumn.SharedOf(floor));
 
         kitchen.tutorial_2 = Kit.Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
         kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
@@ -187,16 +205,18 @@ internal static class Tower
         elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
         elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
 
-        // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
-        // band the trays pass through and left of the elevator seat's countdown.
-        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), Art.ArtNames.Food);
-        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
+        // The elevator's seat stands against the shaft, under its machine room, so it reads as the elevator's and
+        // not the restaurant's. Beside it, near the pick-up point: the food waiting for the waiters, ending above
+        // the band the trays pass through and left of the restaurant seat's countdown.
+        var seatAt = new Vector2(ShaftWidth + 4, -MachineRoomHeight + 4);
+        float stockX = seatAt.X + Seat.Size.X + 20;
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(stockX, 0), new Vector2(24, 20), Art.ArtNames.Food);
+        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(stockX + 26, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
         Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), Art.ArtNames.FoodGlow);
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
 
-        var seatAt = new Vector2(ShaftWidth + 130, -MachineRoomHeight + 4);
         Seat.ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
         elevator.managerController = Seat.Build(scene, shaft, seatAt);
 

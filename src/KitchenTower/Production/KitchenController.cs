@@ -145,8 +145,7 @@ public sealed class KitchenController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        int n = GameProcess.Instance.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, kitchenData.level, ManagerLocation.Kitchen, kitchenData.floor);
-        UpgradeArrows.Show(levelUp, n);
+        UpgradeArrows.Follow(levelUp, cash, boostController, kitchenData.level, ManagerLocation.Kitchen, kitchenData.floor);
     }
 
     /// <summary>The level button: opens the floor's upgrade popup.</summary>
@@ -162,5 +161,5 @@ public sealed class KitchenController : Component
     /// <summary>Points at the floor's manager button after a sale, while that step is open.</summary>
     public void Tutorial_5() => Tutorial.Prompt(TutorialStep.OpenManagers, tutorial_5);
 
-    private void ShowLevel() => TextSetter.ToText(levelText, LevelPrefix + kitchenData.level.ToString(CultureInfo.InvariantCulture));
+    private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, kitchenData.level);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Data;
@@ -164,8 +163,7 @@ public sealed class RestaurantController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        int n = GameProcess.Instance.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, restaurantData.level, ManagerLocation.Restaurant, 0);
-        UpgradeArrows.Show(levelUp, n);
+        UpgradeArrows.Follow(levelUp, cash, boostController, restaurantData.level, ManagerLocation.Restaurant);
     }
 
     /// <summary>The level button: opens the restaurant's upgrade popup.</summary>
@@ -174,5 +172,5 @@ public sealed class RestaurantController : Component
     /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
     public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
 
-    private void ShowLevel() => TextSetter.ToText(levelText, KitchenController.LevelPrefix + restaurantData.level.ToString(CultureInfo.InvariantCulture));
+    private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, restaurantData.level);
 }

@@ -1,29 +1,13 @@
-using System.Numerics;
-using KitchenTower.Engine;
-using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Game;
 
 namespace KitchenTower.Production;
 
 /// <summary>One cook of a kitchen floor: walks to the stove, cooks a load and carries it to the drop point by the shaft.</summary>
-public sealed class TransporterController : Component
+public sealed class TransporterController : CrewMember
 {
-    /// <summary>Speed factor of this kind of cook, set on the template.</summary>
-    public float movement = 1f;
-
-    /// <summary>True while the cook stands at rest and can be sent on a trip.</summary>
-    public bool isIdle = true;
-
-    private SkeletonAnimation skeletonAnimation = null!;
-    private Transform animatorTransform = null!;
-    private Transform myselfTransform = null!;
-    private Vector2 gatheringPoint;
-    private Vector2 exploitedPoint;
-    private Vector2 restingPosition;
     private KitchenController kitchenController = null!;
     private float cookingTime;
-    private float walkingSpeed;
 
     /// <summary>Joins <paramref name="kitchen"/>: the spawn place becomes the resting place.</summary>
     public void Initialize(KitchenController kitchen)
@@ -53,7 +37,7 @@ public sealed class TransporterController : Component
             long tripStart = Time.FrameCount;
             isIdle = false;
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (Movement.Step(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(exploitedPoint))
             {
                 yield return Wait.NextFrame;
             }
@@ -63,7 +47,7 @@ public sealed class TransporterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(AnimationNames.Run02, boost.walkingSpeedBoost);
-            while (Movement.Step(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(gatheringPoint))
             {
                 yield return Wait.NextFrame;
             }
@@ -71,14 +55,13 @@ public sealed class TransporterController : Component
             TurnRound();
             kitchenController.SetCash(kitchenController.kitchenProperties.transporterCapacity);
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (Movement.Step(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(restingPosition))
             {
                 yield return Wait.NextFrame;
             }
 
-            if (Time.FrameCount == tripStart && kitchenController.managerController.hasManager)
+            if (EndedAtOnce(tripStart, kitchenController.managerController.hasManager))
             {
-                // A trip that went nowhere and carried nothing still ends the frame before the next one starts.
                 yield return Wait.NextFrame;
             }
         }
@@ -91,32 +74,14 @@ public sealed class TransporterController : Component
     /// <summary>Plays <paramref name="clip"/> looped at <paramref name="speed"/>; a walk or the cooking take their pace from it.</summary>
     public void ApplyAnimationSpeed(string clip, float speed)
     {
-        if (clip == AnimationNames.Run01 || clip == AnimationNames.Run02)
+        KitchenProperties properties = kitchenController.kitchenProperties;
+        if (clip == AnimationNames.Idle02)
         {
-            walkingSpeed = kitchenController.kitchenProperties.walkingSpeed * speed * movement;
-        }
-        else if (clip == AnimationNames.Idle02)
-        {
-            KitchenProperties properties = kitchenController.kitchenProperties;
             cookingTime = (float)(properties.transporterCapacity / (properties.workingSpeed * speed));
         }
 
-        skeletonAnimation.TimeScale = speed;
-        skeletonAnimation.SetAnimation(0, clip, true);
+        Play(clip, speed, properties.walkingSpeed);
     }
 
-    private void FindParts()
-    {
-        myselfTransform = Transform;
-        skeletonAnimation = GameObject.GetComponentInChildren<SkeletonAnimation>()
-            ?? throw new InvalidOperationException("A cook needs a skeletal animation among its children.");
-        animatorTransform = skeletonAnimation.Transform;
-    }
-
-    // Half a turn about the upright axis: on screen, a mirror image.
-    private void TurnRound()
-    {
-        Vector2 scale = animatorTransform.LocalScale;
-        animatorTransform.LocalScale = new Vector2(-scale.X, scale.Y);
-    }
+    private void FindParts() => FindFigure("A cook needs a skeletal animation among its children.");
 }

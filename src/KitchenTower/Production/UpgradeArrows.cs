@@ -1,8 +1,13 @@
+using System.Globalization;
+using KitchenTower.Core;
+using KitchenTower.Data;
 using KitchenTower.Engine;
+using KitchenTower.Engine.UI;
+using KitchenTower.Game;
 
 namespace KitchenTower.Production;
 
-/// <summary>The three upgrade arrows every unit shows: one for any level affordable, one for ten, one for fifty.</summary>
+/// <summary>The level button every unit shows, with its three upgrade arrows: one for any level affordable, one for ten, one for fifty.</summary>
 internal static class UpgradeArrows
 {
     /// <summary>
@@ -15,6 +20,14 @@ internal static class UpgradeArrows
         Set(levelUp, 1, affordable > 9);
         Set(levelUp, 2, affordable >= 50);
     }
+
+    /// <summary>Shows the arrows for the levels <paramref name="cash"/> buys of a unit at <paramref name="level"/>, with its upgrade-cost skill.</summary>
+    public static void Follow(GameObject[] levelUp, double cash, BoostController boost, int level, ManagerLocation location, int floor = 0) =>
+        Show(levelUp, GameProcess.Instance.GetMaxUpgradeLevel(cash, boost.upgradeCostReduced, level, location, floor));
+
+    /// <summary>Writes a unit's level button: "Level", a line break, then the number.</summary>
+    public static void ShowLevel(Label levelText, int level) =>
+        TextSetter.ToText(levelText, KitchenController.LevelPrefix + level.ToString(CultureInfo.InvariantCulture));
 
     private static void Set(GameObject[] levelUp, int index, bool shown)
     {

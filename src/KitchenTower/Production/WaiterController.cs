@@ -1,36 +1,20 @@
-using System.Numerics;
-using KitchenTower.Engine;
-using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Production;
 
 /// <summary>One waiter: fetches food from the top of the shaft, carries it to the counter and sells it.</summary>
-public sealed class WaiterController : Component
+public sealed class WaiterController : CrewMember
 {
-    /// <summary>True while the waiter stands at rest and can be sent on a trip.</summary>
-    public bool isIdle = true;
-
     /// <summary>The tray's load, shown above the waiter while carrying.</summary>
     public Label cashText = null!;
-
-    /// <summary>Speed factor of this kind of waiter, set on the template.</summary>
-    public float movement = 1f;
 
     /// <summary>The cash on the tray now; 0 while the waiter carries nothing.</summary>
     public double TrayAmount => totalCashTransfer;
 
-    private SkeletonAnimation skeletonAnimation = null!;
-    private Transform animatorTransform = null!;
-    private Transform myselfTransform = null!;
-    private Vector2 gatheringPoint;
-    private Vector2 exploitedPoint;
-    private Vector2 restingPosition;
     private ElevatorController elevatorController = null!;
     private RestaurantController restaurantController = null!;
     private float loadingTime;
-    private float walkingSpeed;
     private double totalCashTransfer;
     private double cashAfterTransfer;
     private double cashBeforeTransfer;
@@ -66,7 +50,7 @@ public sealed class WaiterController : Component
             isIdle = false;
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
             totalCashTransfer = 0;
-            while (Movement.Step(myselfTransform, exploitedPoint, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(exploitedPoint))
             {
                 yield return Wait.NextFrame;
             }
@@ -94,7 +78,7 @@ public sealed class WaiterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(totalCashTransfer > 0 ? AnimationNames.Run02 : AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (Movement.Step(myselfTransform, gatheringPoint, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(gatheringPoint))
             {
                 yield return Wait.NextFrame;
             }
@@ -111,14 +95,13 @@ public sealed class WaiterController : Component
 
             TurnRound();
             ApplyAnimationSpeed(AnimationNames.Run01, boost.walkingSpeedBoost);
-            while (Movement.Step(myselfTransform, restingPosition, walkingSpeed * Time.DeltaTime))
+            while (WalkTowards(restingPosition))
             {
                 yield return Wait.NextFrame;
             }
 
-            if (Time.FrameCount == tripStart && restaurantController.managerController.hasManager)
+            if (EndedAtOnce(tripStart, restaurantController.managerController.hasManager))
             {
-                // A trip that went nowhere and carried nothing still ends the frame before the next one starts.
                 yield return Wait.NextFrame;
             }
         }
@@ -129,16 +112,7 @@ public sealed class WaiterController : Component
     }
 
     /// <summary>Plays <paramref name="clip"/> looped at <paramref name="speed"/>; a walk takes its pace from it.</summary>
-    public void ApplyAnimationSpeed(string clip, float speed)
-    {
-        if (clip == AnimationNames.Run01 || clip == AnimationNames.Run02)
-        {
-            walkingSpeed = restaurantController.restaurantProperties.walkingSpeed * speed * movement;
-        }
-
-        skeletonAnimation.TimeScale = speed;
-        skeletonAnimation.SetAnimation(0, clip, true);
-    }
+    public void ApplyAnimationSpeed(string clip, float speed) => Play(clip, speed, restaurantController.restaurantProperties.walkingSpeed);
 
     private double TrayCapacity(BoostController boost) => restaurantController.restaurantProperties.loadPerWaiter * boost.loadExpansionBoost;
 
@@ -146,17 +120,7 @@ public sealed class WaiterController : Component
 
     private void FindParts()
     {
-        myselfTransform = Transform;
-        skeletonAnimation = GameObject.GetComponentInChildren<SkeletonAnimation>()
-            ?? throw new InvalidOperationException("A waiter needs a skeletal animation among its children.");
-        animatorTransform = skeletonAnimation.Transform;
+        FindFigure("A waiter needs a skeletal animation among its children.");
         trayText = new MoneyText(cashText);
-    }
-
-    // Half a turn about the upright axis: on screen, a mirror image.
-    private void TurnRound()
-    {
-        Vector2 scale = animatorTransform.LocalScale;
-        animatorTransform.LocalScale = new Vector2(-scale.X, scale.Y);
     }
 }

@@ -4,7 +4,6 @@ using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
 using KitchenTower.Floors;
 using KitchenTower.Game;
-using KitchenTower.Managers;
 using KitchenTower.Rewards;
 
 namespace KitchenTower.Services;
@@ -93,6 +92,9 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     /// <summary>True while a callback waits for a video's result.</summary>
     public bool HasPendingCallback => _callback != null;
 
+    /// <summary>Raised with true when the banner goes up and false when it comes down; the manager screen keeps its bottom strip free by it.</summary>
+    public event Action<bool>? onBannerChange;
+
     /// <summary>True from <see cref="ShowBanner"/> to <see cref="HideBanner"/>, whether or not the banner has loaded.</summary>
     public bool IsBannerShown { get; private set; }
 
@@ -150,7 +152,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     }
 
     /// <summary>
-    /// Puts both banners up and keeps the manager screen's bottom strip free; the fallback banner goes again
+    /// Puts both banners up and says so to its listeners; the fallback banner goes again
     /// after <see cref="FallbackBannerSeconds"/>, the main one stays until <see cref="HideBanner"/>.
     /// </summary>
     public void ShowBanner()
@@ -163,11 +165,11 @@ public sealed partial class AdsControl : Component, IFixedUpdate
         fallbackDisplay.ShowBanner();
         bannerView.Show();
         IsBannerShown = true;
-        ManagerPopup.Instance.SetBannerBottomActive(true);
+        onBannerChange?.Invoke(true);
         StartRoutine(HideFallbackBanner());
     }
 
-    /// <summary>Takes both banners down and gives the bottom strip back.</summary>
+    /// <summary>Takes both banners down and says so to its listeners.</summary>
     public void HideBanner()
     {
         if (bannerView == null)
@@ -178,7 +180,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
         fallbackDisplay.HideBanner();
         bannerView.Hide();
         IsBannerShown = false;
-        ManagerPopup.Instance.SetBannerBottomActive(false);
+        onBannerChange?.Invoke(false);
     }
 
     /// <summary>True when the main interstitial is loaded, or else the fallback's default placement is ready.</summary>

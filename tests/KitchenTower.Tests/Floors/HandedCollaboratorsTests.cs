@@ -1,0 +1,44 @@
+using System.Text.RegularExpressions;
+
+namespace KitchenTower.Tests.Floors;
+
+/// <summary>
+/// The barrier panel and the upgrade popups work with what the scene builder hands them; a look-up of a shared
+/// manager creeping back into them would hide a dependency the builder no longer sees.
+/// </summary>
+public partial class HandedCollaboratorsTests
+{
+    [Theory]
+    [InlineData("Floors/BarrierController.cs")]
+    [InlineData("Floors/BarrierController.Buttons.cs")]
+    [InlineData("Floors/BarrierController.Parts.cs")]
+    [InlineData("Floors/BarrierRules.cs")]
+    [InlineData("Floors/UpgradePanel.cs")]
+    [InlineData("Floors/UpgradePopup.cs")]
+    [InlineData("Floors/KitchenPopup.cs")]
+    [InlineData("Floors/ElevatorPopup.cs")]
+    [InlineData("Floors/RestaurantPopup.cs")]
+    public void The_component_looks_up_none_of_the_managers_it_is_handed(string file)
+    {
+        string text = File.ReadAllText(Path.Combine(GameSource(), file));
+
+        Assert.Empty(LookUp().Matches(text).Select(m => m.Value));
+    }
+
+    [GeneratedRegex(@"\b(GameManager|SoundManager|DataManager|GameProcess|ManagerPopup|AdsControl)\.Instance\b|\bNotification\.instance\b")]
+    private static partial Regex LookUp();
+
+    private static string GameSource()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string source = Path.Combine(dir.FullName, "src", "KitchenTower");
+            if (Directory.Exists(Path.Combine(source, "Floors")))
+            {
+                return source;
+            }
+        }
+
+        throw new DirectoryNotFoundException("src/KitchenTower not found above " + AppContext.BaseDirectory);
+    }
+}
