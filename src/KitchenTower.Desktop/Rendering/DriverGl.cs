@@ -51,8 +51,15 @@ internal static unsafe class DriverGl
         Rlgl.DisableTexture();
     }
 
-    /// <summary>Waits until the driver has done everything asked of it so far, for timing it.</summary>
-    public static void Finish() => finish();
+    /// <summary>Waits until the driver has done everything asked of it so far; nothing where the call is missing.</summary>
+    public static void Finish()
+    {
+        Look();
+        if (finish != null)
+        {
+            finish();
+        }
+    }
 
     private static void Look()
     {

@@ -26,6 +26,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
     private const int SettleFrames = 30;
 
+    // Items drawn without their sprite between two waits for the driver to finish.
+    private const int MissesPerWait = 4;
+
     // Figure sprites whose content is remembered; forgotten all at once past this many (they are then drawn whole).
     private const int MaxFigureContents = 4096;
 
@@ -72,6 +75,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private Letterbox layerBox;
     private (int Width, int Height) layerSize;
     private long drawnOver;
+    private int missesWaited;
     private long redrawnPixels;
 
     private readonly SettledTexts bufferTexts = new(MaxBufferTexts);
@@ -167,8 +171,8 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
     public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);
 
-    /// <summary>Sprites baked so far and full pages wiped, for the timing report.</summary>
-    public (int Baked, int Wipes) SpriteCounts => (sprites.BakeCount, sprites.Wipes);
+    /// <summary>Sprites baked so far, full pages wiped and lookups that found no sprite, for the timing report.</summary>
+    public (int Baked, int Wipes, int Missed) SpriteCounts => (sprites.BakeCount, sprites.Wipes, sprites.Misses);
 
     public void Dispose()
     {
@@ -456,6 +460,16 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
     private void DrawOne(in DrawItem item)
     {
+        if (sprites.Misses - missesWaited >= MissesPerWait)
+        {
+            // Drawn without its sprite, an item is many triangles, which a software renderer holds until it
+            // has drawn them: waiting every few keeps the first frames, with nothing baked yet, from holding
+            // tens of megabytes at once. Once warm, a miss comes every few seconds.
+            missesWaited = sprites.Misses;
+            Rlgl.DrawRenderBatchActive();
+            DriverGl.Finish();
+        }
+
         switch (item.Kind)
         {
             case ItemKind.Image:

@@ -33,7 +33,6 @@ internal static class SponsorBreak
         SponsorBreakLayer layer = BreakViews.Layer<SponsorBreakLayer>(scene, "SponsorBreak", main, fallback, sponsors);
         GameObject root = layer.GameObject;
         layer.mainBreak = BreakViews.Main(scene, root, "Main", "SponsorTitle", "Reward in ", layer.CloseMain);
-
         // Beside the close button, level with it: below it the hint would run into the title.
         Label hint = UiFactory.CreateLabel(scene, layer.mainBreak.close!, "Hint", new Vector2(-222f, 16f), new Vector2(212, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
         hint.Color = new Rgba(220, 214, 236);

@@ -3,7 +3,7 @@ using KitchenTower.Engine.UI;
 
 namespace KitchenTower.Services;
 
-/// <summary>Runs the desktop's survey service each frame and shows its questionnaire while one is open.</summary>
+/// <summary>Runs the desktop's survey service on the game's time and shows its questionnaire while one is open.</summary>
 public sealed class SurveyPanel : DeskPanel
 {
     internal SurveyDesk? desk;
@@ -29,7 +29,7 @@ public sealed class SurveyPanel : DeskPanel
         Refresh();
     }
 
-    // Its wait runs on the clock, not on frame time.
+    // The desk keeps its own time: its wait runs on the clock, not on frames.
     private protected override void Tick(double seconds) => desk?.Tick();
 
     /// <summary>Leaves the survey for later.</summary>
