@@ -66,7 +66,7 @@ public static class SceneBuilder
         game.mainScreenCash = bar.Cash;
         game.mainScreenDiamond = bar.Diamond;
         game.idleCashText = bar.IdleRate;
-        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X);
+        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X, kitchenPopup);
         game.kitchenContent = tower.KitchenContent;
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
@@ -120,6 +120,7 @@ public static class SceneBuilder
         DailyGift.Connect(gift, shared);
         OfflineEarnings.Connect(offline, shared);
         SpinDial.Connect(dial, shared);
+        Tower.ConnectKitchens(tower, shared);
         Tower.ConnectRestaurant(tower.Restaurant, shared);
     }
 

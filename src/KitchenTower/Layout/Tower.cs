@@ -59,6 +59,7 @@ internal static class Tower
         // Floors are inserted at child position 1 and the column stacks from the bottom up, so the
         // first floor sits under the restaurant and each new floor sits just above this offer slot.
         column.AddComponent<VerticalLayout>().Reverse = true;
+        column.AddComponent<FloorColumn>();
         GameObject slot = UiFactory.CreateImage(scene, column, "NextFloorSlot", Vector2.Zero, new Vector2(width, FloorHeight), Art.ArtNames.FloorEmpty).GameObject;
         BarrierController barrier = Barrier.Build(scene, slot, configuration, shop, rating);
 
@@ -69,7 +70,7 @@ internal static class Tower
     }
 
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
-    internal static ObjectTemplate KitchenFloorTemplate(float width) => Kit.Template("KitchenFloor", floor =>
+    internal static ObjectTemplate KitchenFloorTemplate(float width, KitchenPopup kitchenPopup) => Kit.Template("KitchenFloor", floor =>
     {
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
@@ -102,6 +103,7 @@ internal static class Tower
         var seatAt = new Vector2(ShaftWidth + 152, 4);
         Seat.ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
         kitchen.managerController = Seat.Build(scene, floor, seatAt);
+        ConnectKitchen(kitchen, FloorColumn.SharedOf(floor), kitchenPopup);
 
         kitchen.tutorial_2 = Kit.Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
         kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
@@ -206,6 +208,13 @@ internal static class Tower
     }
 
     /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
+    /// <summary>Gives the kitchen column the shared managers, for the floors made from now on.</summary>
+    internal static void ConnectKitchens(Parts tower, SharedManagers shared)
+    {
+        FloorColumn column = tower.KitchenContent.GetComponent<FloorColumn>() ?? throw new InvalidOperationException("The kitchen column was built without its FloorColumn.");
+        column.shared = shared;
+    }
+
     /// <summary>Hands the restaurant the shared managers it uses, once the scene holds them all.</summary>
     internal static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
     {
@@ -213,6 +222,14 @@ internal static class Tower
         restaurant.boostManager = shared.Game.boostManager ?? throw new InvalidOperationException("The central game object was built without its boosts.");
         restaurant.gameProcess = shared.Formulas;
         restaurant.managerPopup = shared.Managers;
+    }
+
+    private static void ConnectKitchen(KitchenController kitchen, SharedManagers shared, KitchenPopup kitchenPopup)
+    {
+        kitchen.gameManager = shared.Game;
+        kitchen.gameProcess = shared.Formulas;
+        kitchen.managerPopup = shared.Managers;
+        kitchen.kitchenPopup = kitchenPopup;
     }
 
     private static RestaurantController BuildRestaurant(Scene scene, GameObject building, ElevatorController elevator)
