@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using KitchenTower.Core;
-using KitchenTower.Data;
 using KitchenTower.Engine;
+using KitchenTower.Game;
 using KitchenTower.Rewards;
 
 namespace KitchenTower.Bench;

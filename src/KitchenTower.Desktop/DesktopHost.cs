@@ -29,6 +29,9 @@ public sealed class DesktopHost
     // How long to wait between looks at a minimised window.
     private const int MinimisedPollMilliseconds = 50;
 
+    // The game's frame after which the C heap is trimmed once more.
+    private const int TrimAfterFrames = 120;
+
     private readonly HostOptions options;
     private readonly LayerCheck? layerCheck;
     private readonly GameStart? start;
@@ -119,6 +122,9 @@ public sealed class DesktopHost
                     if (start.TryEnterGame())
                     {
                         loop = start.Current;
+
+                        // What the build freed goes back before the first frames of the game add their own.
+                        HeapTrim.Now();
                         lastStep = Raylib.GetTime();
                     }
 
@@ -129,6 +135,11 @@ public sealed class DesktopHost
                 if (frames == 1)
                 {
                     log.Info(FirstFrameMarker);
+                }
+                else if (frames == TrimAfterFrames)
+                {
+                    // By now the first frames' sprites are baked and the renderer's drawing states compiled.
+                    HeapTrim.Now();
                 }
 
                 stats?.EndFrame();
@@ -167,8 +178,8 @@ public sealed class DesktopHost
         if (stats != null)
         {
             Console.WriteLine(stats.Report());
-            (int baked, int wipes) = renderer.SpriteCounts;
-            Console.WriteLine("sprites baked: " + baked.ToString(CultureInfo.InvariantCulture) + ", pages wiped: " + wipes.ToString(CultureInfo.InvariantCulture));
+            (int baked, int wipes, int missed) = renderer.SpriteCounts;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sprites baked: {0}, pages wiped: {1}, items drawn without their sprite: {2}", baked, wipes, missed));
             (int members, long over, long redrawn) = renderer.LayerCounts;
             int shown = Math.Max(1, stats.Frames + loadingFrames);
             Console.WriteLine(string.Format(

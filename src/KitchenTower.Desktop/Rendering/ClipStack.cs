@@ -16,6 +16,9 @@ public sealed class ClipStack
 
     public Rect Current => stack[count - 1];
 
+    /// <summary>True while drawing into a target kept upside down (see <see cref="CopyWay.TurnedBlit"/>), whose rows the scissor takes as they are.</summary>
+    public bool UpsideDown { get; set; }
+
     /// <summary>Starts a frame with only the canvas itself as the clip.</summary>
     public void Reset(Letterbox letterbox)
     {
@@ -72,7 +75,17 @@ public sealed class ClipStack
         if (pixels != applied)
         {
             applied = pixels;
-            Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            if (UpsideDown)
+            {
+                // The library's scissor counts rows from the bottom, as the target's pixels are not kept here.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            }
+            else
+            {
+                Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+            }
         }
     }
 }

@@ -10,11 +10,12 @@ namespace KitchenTower.Desktop.Rendering;
 public static class RenderTargets
 {
     /// <summary>
-    /// Makes a <paramref name="width"/> × <paramref name="height"/> RGBA target, filtered pixel for pixel.
+    /// Makes a <paramref name="width"/> × <paramref name="height"/> RGBA target, filtered pixel for pixel
+    /// (BGRA in memory when <paramref name="bgra"/>, as a window's pixels are; see <see cref="DriverGl"/>).
     /// As with the library's own, a target the driver finds incomplete is kept (the library logs why) and
     /// drawing into it leaves no pixels.
     /// </summary>
-    public static unsafe RenderTexture2D LoadColorOnly(int width, int height)
+    public static unsafe RenderTexture2D LoadColorOnly(int width, int height, bool bgra = false)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
@@ -24,6 +25,11 @@ public static class RenderTargets
 
         Rlgl.EnableFramebuffer(target.Id);
         uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (bgra)
+        {
+            DriverGl.MakeBgra(texture, width, height);
+        }
+
         target.Texture = new Texture2D
         {
             Id = texture,

@@ -26,6 +26,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
     private const int SettleFrames = 30;
 
+    // Items drawn without their sprite between two waits for the driver to finish.
+    private const int MissesPerWait = 4;
+
     // Figure sprites whose content is remembered; forgotten all at once past this many (they are then drawn whole).
     private const int MaxFigureContents = 4096;
 
@@ -65,9 +68,14 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
     private RenderTexture2D layer;
     private bool hasLayer;
+
+    // How the layer is copied to the window, measured on the first one; and whether it is kept upside down for that.
+    private CopyWay? copyWay;
+    private bool layerUpsideDown;
     private Letterbox layerBox;
     private (int Width, int Height) layerSize;
     private long drawnOver;
+    private int missesWaited;
     private long redrawnPixels;
 
     private readonly SettledTexts bufferTexts = new(MaxBufferTexts);
@@ -117,7 +125,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             return;
         }
 
-        bool whole = EnsureLayer(letterbox);
+        bool whole = EnsureLayer(letterbox, scene.Services.Log);
         plan.Plan(planned.AsSpan(0, itemCount));
         var camera = new Camera2D(letterbox.Offset, Vector2.Zero, 0f, letterbox.Scale);
         if (whole || plan.Dirty.Count > 0)
@@ -126,7 +134,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         }
 
         // The layer covers the whole window, bars and all, so it stands in for the clear.
-        FrameCopy.ToWindow(layer);
+        FrameCopy.ToWindow(layer, copyWay ?? CopyWay.Blit, layerUpsideDown);
 
         Raylib.BeginMode2D(camera);
         clip.Reset(letterbox);
@@ -163,8 +171,8 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
     public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);
 
-    /// <summary>Sprites baked so far and full pages wiped, for the timing report.</summary>
-    public (int Baked, int Wipes) SpriteCounts => (sprites.BakeCount, sprites.Wipes);
+    /// <summary>Sprites baked so far, full pages wiped and lookups that found no sprite, for the timing report.</summary>
+    public (int Baked, int Wipes, int Missed) SpriteCounts => (sprites.BakeCount, sprites.Wipes, sprites.Misses);
 
     public void Dispose()
     {
@@ -310,7 +318,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// Makes the layer the window's size, for the current fit of the canvas; true when it was made or the
     /// fit changed, so it is drawn again whole and everything in it starts over.
     /// </summary>
-    private bool EnsureLayer(Letterbox letterbox)
+    private bool EnsureLayer(Letterbox letterbox, ILog log)
     {
         (int, int) size = (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (hasLayer && size == layerSize && letterbox == layerBox)
@@ -326,7 +334,14 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
         if (!hasLayer)
         {
-            layer = RenderTargets.LoadColorOnly(size.Item1, size.Item2);
+            if (copyWay == null)
+            {
+                ChooseCopy(size.Item1, size.Item2, log);
+            }
+            else
+            {
+                layer = RenderTargets.LoadColorOnly(size.Item1, size.Item2, bgra: layerUpsideDown);
+            }
 
             Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
             hasLayer = true;
@@ -338,10 +353,56 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         return true;
     }
 
+    /// <summary>
+    /// Makes the first layer upside down in the window's pixel format, so every way of copying it can be
+    /// timed, and keeps the quickest way; the layer is made again the ordinary way for an ordinary blit.
+    /// </summary>
+    private void ChooseCopy(int width, int height, ILog log)
+    {
+        bool canTurn = DriverGl.Available;
+        layer = RenderTargets.LoadColorOnly(width, height, bgra: canTurn);
+        CopyWay? named = FrameCopy.Named(Environment.GetEnvironmentVariable(FrameCopy.Setting), canTurn);
+        string why;
+        if (named is CopyWay way)
+        {
+            why = FrameCopy.Setting + " set";
+        }
+        else if (canTurn)
+        {
+            way = FrameCopy.Measure(layer, canTurn, out why);
+        }
+        else
+        {
+            way = CopyWay.Blit;
+            why = "the driver's calls were not found";
+        }
+
+        log.Info("The static layer is copied to the window " + way switch
+        {
+            CopyWay.TurnedBlit => "as a turned-over blit, kept upside down in the window's pixel format",
+            CopyWay.Quad => "as a quad",
+            _ => "as a blit",
+        } + " (" + why + ")");
+        copyWay = way;
+        layerUpsideDown = canTurn && way != CopyWay.Blit;
+        if (canTurn && !layerUpsideDown)
+        {
+            RenderTargets.Unload(layer);
+            layer = RenderTargets.LoadColorOnly(width, height);
+        }
+    }
+
     /// <summary>Draws the layer's dirty areas again (all of it when <paramref name="whole"/>) from the items in it, in order.</summary>
     private void RedrawLayer(Camera2D camera, bool whole)
     {
         Raylib.BeginTextureMode(layer);
+        bool upsideDown = layerUpsideDown;
+        if (upsideDown)
+        {
+            FrameCopy.BeginUpsideDown(layerSize.Width, layerSize.Height);
+            clip.UpsideDown = true;
+        }
+
         if (whole)
         {
             Raylib.ClearBackground(CanvasColor);
@@ -374,8 +435,14 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         }
 
         clip.End();
+        clip.UpsideDown = false;
         Use(Blend.Straight);
         Raylib.EndMode2D();
+        if (upsideDown)
+        {
+            FrameCopy.EndUpsideDown();
+        }
+
         Raylib.EndTextureMode();
     }
 
@@ -393,6 +460,16 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
     private void DrawOne(in DrawItem item)
     {
+        if (sprites.Misses - missesWaited >= MissesPerWait)
+        {
+            // Drawn without its sprite, an item is many triangles, which a software renderer holds until it
+            // has drawn them: waiting every few keeps the first frames, with nothing baked yet, from holding
+            // tens of megabytes at once. Once warm, a miss comes every few seconds.
+            missesWaited = sprites.Misses;
+            Rlgl.DrawRenderBatchActive();
+            DriverGl.Finish();
+        }
+
         switch (item.Kind)
         {
             case ItemKind.Image:

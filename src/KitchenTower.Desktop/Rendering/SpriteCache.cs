@@ -43,6 +43,9 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Sprites baked since the start, for the timing report.</summary>
     public int BakeCount { get; private set; }
 
+    /// <summary>Lookups that found no sprite since the start: each is drawn directly, which costs a software renderer far more.</summary>
+    public int Misses { get; private set; }
+
     /// <summary>How often a full page had to be wiped.</summary>
     public int Wipes => atlas.Wipes;
 
@@ -102,6 +105,7 @@ public sealed class SpriteCache : IDisposable
             baked.Remove(key);
         }
 
+        Misses++;
         return false;
     }
 

@@ -1,27 +1,14 @@
-using KitchenTower.Services;
-
 namespace KitchenTower.Core;
 
-/// <summary>The cipher settings the class-wide cipher helpers use: the shipped ones, read once per running game.</summary>
+/// <summary>
+/// The cipher settings the class-wide cipher helpers use, per running game: the shipped ones, which the
+/// service settings hand over as the game is built, or none (every cipher off) until then.
+/// </summary>
 internal static class CipherKeys
 {
-    public static CipherSettings Current
-    {
-        get
-        {
-            Holder holder = SceneState<Holder>.Get();
-            if (holder.settings == null)
-            {
-                holder.settings = CurrentServices.Resources is { } resources
-                    ? ServiceSettingsLoader.Load(resources, CurrentServices.Log).cipher
-                    : new CipherSettings();
-            }
+    public static CipherSettings Current => SceneState<Holder>.Get().settings ??= new CipherSettings();
 
-            return holder.settings;
-        }
-    }
-
-    /// <summary>Puts <paramref name="settings"/> in place of the shipped ones (checked first), for this game.</summary>
+    /// <summary>Puts <paramref name="settings"/> in place for this game, checked first.</summary>
     public static void Use(CipherSettings settings)
     {
         settings.Check(CurrentServices.Log);

@@ -2,7 +2,7 @@ namespace KitchenTower.Data;
 
 /// <summary>
 /// Named constants fixed at build time. The text cipher's key is not among them: it is a setting
-/// (<see cref="Services.CipherSettings"/>).
+/// (<see cref="Core.CipherSettings"/>).
 /// </summary>
 public static class GameConstants
 {

@@ -12,6 +12,10 @@ public sealed class Rating : Component
     /// <summary>The prompt's panel.</summary>
     public GameObject? popup;
 
+    // Handed over by the scene builder.
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+
     /// <summary>Times the store page was asked for, for tests and the log.</summary>
     public int StorePageOpened { get; private set; }
 
@@ -21,7 +25,7 @@ public sealed class Rating : Component
         popup?.SetActive(value);
         if (value)
         {
-            Tracking.instance?.Rate_Show();
+            tracking?.Rate_Show();
         }
     }
 
@@ -29,7 +33,7 @@ public sealed class Rating : Component
     public void Rate()
     {
         Show(false);
-        Tracking.instance?.Rate_Action(TrackingNames.Rate.Rated);
+        tracking?.Rate_Action(TrackingNames.Rate.Rated);
         OpenStorePage();
     }
 
@@ -37,13 +41,13 @@ public sealed class Rating : Component
     public void Close()
     {
         Show(false);
-        Tracking.instance?.Rate_Action(TrackingNames.Rate.Close);
+        tracking?.Rate_Action(TrackingNames.Rate.Close);
     }
 
     // The one place the store page opens.
     private void OpenStorePage()
     {
         StorePageOpened++;
-        AdsControl.Instance?.RateMyGame();
+        adsControl?.RateMyGame();
     }
 }

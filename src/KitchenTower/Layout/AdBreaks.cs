@@ -18,21 +18,18 @@ internal static class AdBreaks
         ads.mainDisplay = main;
         ads.fallbackDisplay = partner;
 
-        GameObject root = Kit.ScreenLayer(scene, null, "AdBreaks");
-        AdBreakLayer layer = root.AddComponent<AdBreakLayer>();
-        layer.main = main;
-        layer.partner = partner;
-        layer.sponsors = sponsors;
+        AdBreakLayer layer = BreakViews.Layer<AdBreakLayer>(scene, "AdBreaks", main, partner, sponsors);
+        GameObject root = layer.GameObject;
 
         // Banners first, so an interstitial covers them.
-        layer.banner = Banner(scene, root, "Banner", Palette.SponsorNight, Palette.SponsorGold, ArtNames.SponsorCopperpot, out layer.bannerCard);
-        layer.partnerBanner = Banner(scene, root, "PartnerBanner", Palette.PartnerTeal, Palette.PartnerMint, ArtNames.SponsorGreenleaf, out layer.partnerBannerCard);
-        BuildMainBreak(scene, root, layer);
-        BuildPartnerBreak(scene, root, layer);
+        layer.banner = Banner(scene, root, "Banner", Palette.SponsorNight, Palette.SponsorGold, ArtNames.SponsorCopperpot);
+        layer.partnerBanner = Banner(scene, root, "PartnerBanner", Palette.PartnerTeal, Palette.PartnerMint, ArtNames.SponsorGreenleaf);
+        layer.mainBreak = BreakViews.Main(scene, root, "Interstitial", "BreakTitle", "Back to the kitchen in ", layer.CloseMain);
+        layer.partnerBreak = BreakViews.Partner(scene, root, "PartnerInterstitial", "PartnerBreakTitle", "PartnerBreakSkip", layer.SkipPartner);
     }
 
     /// <summary>A strip along the bottom, as high as the room the manager screen keeps for it; it takes the clicks that land on it.</summary>
-    private static GameObject Banner(Scene scene, GameObject root, string name, Rgba back, Rgba ink, string picture, out SponsorCard? sponsor)
+    private static BreakView Banner(Scene scene, GameObject root, string name, Rgba back, Rgba ink, string picture)
     {
         Vector2 screen = scene.ScreenSize;
         float height = SponsorInterstitials.BannerHeight;
@@ -40,28 +37,10 @@ internal static class AdBreaks
         Image image = UiFactory.CreateImage(scene, strip.GameObject, "Picture", new Vector2(12, 6), new Vector2(height - 12, height - 12), picture);
         Label line = UiFactory.CreateLabel(scene, strip.GameObject, "Text", new Vector2(height + 4, 0), new Vector2(screen.X - height - 60, height), string.Empty, 22f, TextAlign.Left);
         line.Color = ink;
-        sponsor = new SponsorCard { picture = image, slogan = line };
         Label tag = UiFactory.CreateLabel(scene, strip.GameObject, "Tag", new Vector2(screen.X - 48, 4), new Vector2(40, 20), string.Empty, 16f).Localised("BannerAd");
         tag.Color = ink;
         strip.GameObject.SetActive(false);
-        return strip.GameObject;
+        return new BreakView { view = strip.GameObject, card = new SponsorCard { picture = image, slogan = line } };
     }
 
-    private static void BuildMainBreak(Scene scene, GameObject root, AdBreakLayer layer)
-    {
-        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Interstitial", "BreakTitle", layer.CloseMain);
-        layer.mainBreak = main.View;
-        layer.mainCard = main.Sponsor;
-        layer.mainCountdown = main.Countdown;
-        layer.mainClose = main.Close.GameObject;
-    }
-
-    private static void BuildPartnerBreak(Scene scene, GameObject root, AdBreakLayer layer)
-    {
-        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "PartnerInterstitial", "PartnerBreakTitle", "PartnerBreakSkip", layer.SkipPartner);
-        layer.partnerBreak = spot.View;
-        layer.partnerCard = spot.Sponsor;
-        layer.partnerCountdown = spot.Countdown;
-        layer.partnerSkip = spot.Skip.GameObject;
-    }
 }

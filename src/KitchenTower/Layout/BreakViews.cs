@@ -17,12 +17,22 @@ internal static class BreakViews
 {
     private static readonly Rgba PartnerOutline = new(0, 40, 42);
 
-    /// <summary>A main-service break, hidden: title, the sponsor's card, the countdown line and the close button.</summary>
-    internal static MainBreak Main(Scene scene, GameObject root, string name, string titleTag, Action close)
+    /// <summary>A new screen layer running <paramref name="main"/> and <paramref name="partner"/>, taking turns with <paramref name="sponsors"/>; the caller places its breaks.</summary>
+    internal static T Layer<T>(Scene scene, string name, IBreakService main, IBreakService partner, SponsorRota sponsors)
+        where T : BreakLayer, new()
+    {
+        T layer = Kit.ScreenLayer(scene, null, name).AddComponent<T>();
+        layer.main = main;
+        layer.partner = partner;
+        layer.sponsors = sponsors;
+        return layer;
+    }
+
+    /// <summary>A main-service break, hidden: title, the sponsor's card, the countdown line (after <paramref name="lead"/>) and the close button.</summary>
+    internal static BreakView Main(Scene scene, GameObject root, string name, string titleTag, string lead, Action close)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject view = Kit.ScreenLayer(scene, root, name);
-        view.AddComponent<Popup>().AddBackdrop(Palette.SponsorNight);
+        GameObject view = Sheet(scene, root, name, Palette.SponsorNight);
 
         Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 90), new Vector2(screen.X, 60), string.Empty, 44f).Localised(titleTag);
         title.Color = Palette.SponsorGold;
@@ -45,15 +55,14 @@ internal static class BreakViews
 
         Button closeButton = UiFactory.CreateButton(scene, view, "CloseButton", new Vector2(screen.X - 84f, 24f), new Vector2(60, 60), ArtNames.CloseRed, null, close);
         view.SetActive(false);
-        return new MainBreak(view, countdown, closeButton, new SponsorCard { picture = picture, brand = brand, line = line });
+        return new BreakView { view = view, countdown = countdown, close = closeButton.GameObject, lead = lead, card = new SponsorCard { picture = picture, brand = brand, line = line } };
     }
 
     /// <summary>A partner spot, hidden: title, the sponsor's picture, the countdown ring, the sponsor's slogan and the skip button.</summary>
-    internal static PartnerSpot Partner(Scene scene, GameObject root, string name, string titleTag, string skipTag, Action skip)
+    internal static BreakView Partner(Scene scene, GameObject root, string name, string titleTag, string skipTag, Action skip)
     {
         Vector2 screen = scene.ScreenSize;
-        GameObject view = Kit.ScreenLayer(scene, root, name);
-        view.AddComponent<Popup>().AddBackdrop(Palette.PartnerTeal);
+        GameObject view = Sheet(scene, root, name, Palette.PartnerTeal);
 
         Label title = UiFactory.CreateLabel(scene, view, "Title", new Vector2(0, 100), new Vector2(screen.X, 50), string.Empty, 34f).Localised(titleTag);
         title.Color = Palette.PartnerMint;
@@ -82,7 +91,15 @@ internal static class BreakViews
         caption.Color = Rgba.White;
 
         view.SetActive(false);
-        return new PartnerSpot(view, countdown, skipButton, new SponsorCard { picture = picture, slogan = brand });
+        return new BreakView { view = view, countdown = countdown, close = skipButton.GameObject, card = new SponsorCard { picture = picture, slogan = brand } };
+    }
+
+    /// <summary>A break's own screen under the layer, covering the game in <paramref name="back"/>.</summary>
+    private static GameObject Sheet(Scene scene, GameObject root, string name, Rgba back)
+    {
+        GameObject view = Kit.ScreenLayer(scene, root, name);
+        view.AddComponent<Popup>().AddBackdrop(back);
+        return view;
     }
 
     /// <summary>A progress bar across the bottom of a partner spot, filling as it plays.</summary>
@@ -97,8 +114,4 @@ internal static class BreakViews
         bar.FillMethod = FillMethod.Horizontal;
         return bar;
     }
-
-    internal readonly record struct MainBreak(GameObject View, Label Countdown, Button Close, SponsorCard Sponsor);
-
-    internal readonly record struct PartnerSpot(GameObject View, Label Countdown, Button Skip, SponsorCard Sponsor);
 }

@@ -15,8 +15,8 @@ internal static class CoinBurst
 {
     internal const string LayerName = "CoinBurst";
 
-    /// <summary>Path of the label the coins fly to.</summary>
-    internal const string TargetPath = "Canvas/TopBar/Cash";
+    /// <summary>Path of the point the coins fly to: the middle of the top bar's coin, beside the cash.</summary>
+    internal const string TargetPath = "Canvas/TopBar/CashIcon/" + Kit.CoinTargetName;
 
     private static readonly Vector2 CoinSize = new(34, 34);
 
@@ -31,7 +31,7 @@ internal static class CoinBurst
             pool = Pool(scene, layer, configuration, scene.ScreenSize / 2f);
         }
 
-        return new Parts(pool, scene.Find(TargetPath) ?? throw new InvalidOperationException("The top bar's cash label is missing."));
+        return new Parts(pool, scene.Find(TargetPath) ?? throw new InvalidOperationException("The top bar's coin is missing."));
     }
 
     /// <summary>A burst pool at <paramref name="centre"/> of <paramref name="parent"/>, its coins under <paramref name="parent"/> too.</summary>

@@ -53,8 +53,10 @@ internal static class Inventory
         Image plate = UiFactory.CreateImage(scene, panel, "Boost", new Vector2(14, 92), new Vector2(inner, 42), ArtNames.AmountPanel);
         plate.Color = Palette.Inset;
         plate.CornerRadius = 14f;
-        Label effective = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Effective", new Vector2(14, 0), new Vector2((inner / 2f) - 20f, 42), string.Empty, 28f, TextAlign.Left));
-        Label remaining = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Remaining", new Vector2(inner / 2f, 0), new Vector2((inner / 2f) - 14f, 42), string.Empty, 26f, TextAlign.Right));
+        Label caption = UiFactory.CreateLabel(scene, plate.GameObject, "Caption", new Vector2(14, 0), new Vector2(160, 42), string.Empty, 20f, TextAlign.Left).Localised("InventoryIncome");
+        caption.Color = Palette.Muted;
+        Label effective = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Effective", new Vector2(180, 0), new Vector2(100, 42), string.Empty, 28f, TextAlign.Left));
+        Label remaining = Kit.InkText(UiFactory.CreateLabel(scene, plate.GameObject, "Remaining", new Vector2(290, 0), new Vector2(inner - 304f, 42), string.Empty, 26f, TextAlign.Right));
         BoostManager boosts = scene.FindObjectOfType<BoostManager>()
             ?? throw new InvalidOperationException("The boost manager is made before the inventory.");
         boosts.inventoryEffective = effective;

@@ -42,6 +42,20 @@ internal static class Kit
         return layer;
     }
 
+    /// <summary>Name of the point coins fly to.</summary>
+    internal const string CoinTargetName = "CoinTarget";
+
+    /// <summary>
+    /// An empty point at the middle of <paramref name="icon"/>: coins fly to a target's own position, and a
+    /// picture's position is its corner.
+    /// </summary>
+    internal static GameObject CoinTarget(Scene scene, GameObject icon)
+    {
+        GameObject point = scene.CreateObject(CoinTargetName, icon);
+        point.Transform.LocalPosition = icon.Transform.Size / 2f;
+        return point;
+    }
+
     /// <summary>An empty object with its top-left corner at <paramref name="position"/>, holding a group of pieces.</summary>
     internal static GameObject Group(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -87,11 +101,16 @@ internal static class Kit
         var size = new Vector2(MathF.Min(340f, width - 140f), 64f);
         Image ribbon = UiFactory.CreateImage(scene, box, "Ribbon", new Vector2((width - size.X) / 2f, -24f), size, ArtNames.TitleRibbonRed);
         ribbon.CornerRadius = 20f;
-        Label label = UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", Vector2.Zero, size, title, 34f);
+        // The title keeps to the flat band between the ribbon's folded tails, so a long one shrinks instead of running over them.
+        float inset = RibbonTail(size) + 6f;
+        Label label = UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(inset, 0f), new Vector2(size.X - (2f * inset), size.Y), title, 34f);
         label.Color = Rgba.White;
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 3f;
     }
+
+    /// <summary>How far each folded tail of a ribbon of <paramref name="size"/> reaches in from its end, as the ribbon is drawn.</summary>
+    internal static float RibbonTail(Vector2 size) => MathF.Min(size.X * 0.14f, size.Y * 0.9f);
 
     /// <summary>The round red close button over the top-right corner of a box.</summary>
     internal static Button CloseButton(Scene scene, GameObject box, float width, Action? close) =>

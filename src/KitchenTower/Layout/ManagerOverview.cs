@@ -69,6 +69,17 @@ internal static class ManagerOverview
         return popup;
     }
 
+    /// <summary>Hands the overview the shared managers it and its rows use, once the scene holds them all.</summary>
+    internal static void Connect(OverviewPopup popup, SharedManagers shared)
+    {
+        popup.gameManager = shared.Game;
+        popup.soundManager = shared.Sound;
+        popup.gameProcess = shared.Formulas;
+        popup.tracking = shared.Tracking;
+        popup.adsControl = shared.Ads;
+        popup.notification = shared.Dialog;
+    }
+
     /// <summary>One unit's row: its name and level over either its manager, skill, output and activate control, or a note that nobody runs it.</summary>
     private static ObjectTemplate RowTemplate(float width) => Kit.Template("OverviewRow", row =>
     {

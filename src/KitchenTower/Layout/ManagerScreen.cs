@@ -35,6 +35,38 @@ internal static class ManagerScreen
         return popup;
     }
 
+    /// <summary>
+    /// Hands the screen, its sale confirmation and its earn-cash view the shared managers they use, once the
+    /// scene holds them all, and lets the screen follow the banner.
+    /// </summary>
+    internal static void Connect(ManagerPopup popup, SharedManagers shared)
+    {
+        popup.gameManager = shared.Game;
+        popup.dataManager = shared.Data;
+        popup.soundManager = shared.Sound;
+        popup.gameProcess = shared.Formulas;
+        popup.tracking = shared.Tracking;
+        popup.adsControl = shared.Ads;
+        popup.notification = shared.Dialog;
+        shared.Ads.onBannerChange += popup.SetBannerBottomActive;
+
+        if (popup.sellManager is SellManagerPopup sell)
+        {
+            sell.gameProcess = shared.Formulas;
+            sell.soundManager = shared.Sound;
+            sell.tracking = shared.Tracking;
+            sell.adsControl = shared.Ads;
+        }
+
+        if (popup.earnCoinView is EarnCoinView earn)
+        {
+            earn.gameManager = shared.Game;
+            earn.soundManager = shared.Sound;
+            earn.adsControl = shared.Ads;
+            earn.notification = shared.Dialog;
+        }
+    }
+
     private static void BuildManagerScreen(Scene scene, GameObject root, ManagerPopup popup)
     {
         Vector2 screen = scene.ScreenSize;

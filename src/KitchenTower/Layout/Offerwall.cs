@@ -21,18 +21,10 @@ internal static class Offerwall
     /// <summary>Connects an <see cref="OfferwallDesk"/> to <paramref name="ads"/> and places its page, which the shop opens.</summary>
     internal static void Build(Scene scene, AdsControl ads)
     {
-        Vector2 screen = scene.ScreenSize;
         var desk = new OfferwallDesk();
         ads.offerwall = desk;
-
-        GameObject root = Kit.ScreenLayer(scene, null, "Offerwall");
-        OfferwallPanel panel = root.AddComponent<OfferwallPanel>();
+        OfferwallPanel panel = DeskPage.Place<OfferwallPanel>(scene, "Offerwall", "Page", 620f, "OfferwallTitle", out GameObject box, out Vector2 size);
         panel.desk = desk;
-        GameObject view = Kit.ModalLayer(scene, root, "Page");
-
-        var size = new Vector2(screen.X - 60f, 620f);
-        GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.TitleAndClose(scene, box, size.X, "OfferwallTitle", panel.Close);
 
         var rowSize = new Vector2(size.X - 60f, 132f);
         for (int i = 0; i < Offers.Length; i++)
@@ -52,8 +44,5 @@ internal static class Offerwall
         Label note = UiFactory.CreateLabel(scene, box, "Note", new Vector2(30, size.Y - 96), new Vector2(size.X - 60, 70), string.Empty, 20f).Localised("OfferwallNote");
         note.Color = Palette.Muted;
         note.WordWrap = true;
-
-        view.SetActive(false);
-        panel.view = view;
     }
 }

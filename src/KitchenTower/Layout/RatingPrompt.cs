@@ -43,4 +43,11 @@ internal static class RatingPrompt
         Kit.Caption(rate, 34f).Localised("RatingRate");
         popup.SetActive(false);
     }
+
+    /// <summary>Hands the prompt the shared managers it uses.</summary>
+    internal static void Connect(Rating rating, SharedManagers shared)
+    {
+        rating.tracking = shared.Tracking;
+        rating.adsControl = shared.Ads;
+    }
 }

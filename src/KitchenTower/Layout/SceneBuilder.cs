@@ -114,14 +114,16 @@ public static class SceneBuilder
         // The shared managers, handed to the screens and the sound manager that use them.
         var shared = SharedManagers.Of(scene);
         sound.dataManager = shared.Data;
+        ManagerScreen.Connect(managers, shared);
+        ManagerOverview.Connect(SharedManagers.Placed<OverviewPopup>(scene), shared);
+        Tower.Connect(tower, shared);
+        RatingPrompt.Connect(rating, shared);
         MessageDialog.Connect(dialog, shared);
         Layout.SettingPopup.Connect(settings, shared);
         AchievementScreen.Connect(achievements, shared);
         DailyGift.Connect(gift, shared);
         OfflineEarnings.Connect(offline, shared);
         SpinDial.Connect(dial, shared);
-        Tower.ConnectKitchens(tower, shared);
-        Tower.ConnectRestaurant(tower.Restaurant, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>

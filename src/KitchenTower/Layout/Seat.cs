@@ -65,6 +65,14 @@ internal static class Seat
         return controller;
     }
 
+    /// <summary>Hands a seat the shared managers it uses.</summary>
+    internal static void Connect(ManagerController seat, SharedManagers shared)
+    {
+        seat.gameManager = shared.Game;
+        seat.gameProcess = shared.Formulas;
+        seat.soundManager = shared.Sound;
+    }
+
     /// <summary>An invisible button over a seat that opens the manager screen; the seat's own buttons lie above it.</summary>
     internal static void ManagerButton(Scene scene, GameObject unit, Vector2 position, Action open) =>
         Kit.Group(scene, unit, "ManagerButton", position, Size).AddComponent<Button>().Bind(open);

@@ -101,17 +101,18 @@ internal static class Shop
         return shop;
     }
 
-    private static (Label Label, GameObject Plate) Wallet(Scene scene, GameObject panel, string name, Vector2 position, float width, string icon)
+    private static (Label Label, GameObject CoinTarget) Wallet(Scene scene, GameObject panel, string name, Vector2 position, float width, string icon)
     {
         Image plate = UiFactory.CreateImage(scene, panel, name, position, new Vector2(width, 52), ArtNames.AmountPanel);
         plate.Color = Palette.Inset;
         plate.CornerRadius = 16f;
-        UiFactory.CreateImage(scene, plate.GameObject, "Icon", new Vector2(10, 8), new Vector2(36, 36), icon);
+        Image iconImage = UiFactory.CreateImage(scene, plate.GameObject, "Icon", new Vector2(10, 8), new Vector2(36, 36), icon);
+        GameObject target = name == "Cash" ? Kit.CoinTarget(scene, iconImage.GameObject) : plate.GameObject;
         Label label = UiFactory.CreateLabel(scene, plate.GameObject, "Amount", new Vector2(52, 0), new Vector2(width - 60f, 52), string.Empty, 28f, TextAlign.Left);
         label.Color = name == "Cash" ? Palette.CashGold : Rgba.White;
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 3f;
-        return (label, plate.GameObject);
+        return (label, target);
     }
 
     private static GameObject Header(Scene scene, GameObject content, string name, float width, string tag)

@@ -16,6 +16,9 @@ internal static class SponsorBreak
     internal static AdsControl Build(Scene scene)
     {
         ServiceSettings settings = ServiceSettingsLoader.Load(scene.Services.Resources, scene.Services.Log);
+
+        // The class-wide cipher helpers take their keys from the same file.
+        CipherKeys.Use(settings.cipher);
         var main = new SponsorBreakVideo(settings.sponsorBreak.main);
         var fallback = new SponsorBreakFallback(settings.sponsorBreak.fallback);
 
@@ -26,36 +29,18 @@ internal static class SponsorBreak
         ads.mainService = main;
         ads.fallbackService = fallback;
 
-        GameObject root = Kit.ScreenLayer(scene, null, "SponsorBreak");
-        SponsorBreakLayer layer = root.AddComponent<SponsorBreakLayer>();
-        layer.main = main;
-        layer.fallback = fallback;
-        layer.sponsors = new SponsorRota();
-        BuildMainBreak(scene, root, layer);
-        BuildPartnerSpot(scene, root, layer);
-        AdBreaks.Build(scene, ads, settings.sponsorBreak, layer.sponsors);
-        return ads;
-    }
-
-    private static void BuildMainBreak(Scene scene, GameObject root, SponsorBreakLayer layer)
-    {
-        BreakViews.MainBreak main = BreakViews.Main(scene, root, "Main", "SponsorTitle", layer.CloseMain);
-        Label hint = UiFactory.CreateLabel(scene, main.Close.GameObject, "Hint", new Vector2(-150f, 62f), new Vector2(210, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
+        var sponsors = new SponsorRota();
+        SponsorBreakLayer layer = BreakViews.Layer<SponsorBreakLayer>(scene, "SponsorBreak", main, fallback, sponsors);
+        GameObject root = layer.GameObject;
+        layer.mainBreak = BreakViews.Main(scene, root, "Main", "SponsorTitle", "Reward in ", layer.CloseMain);
+        // Beside the close button, level with it: below it the hint would run into the title.
+        Label hint = UiFactory.CreateLabel(scene, layer.mainBreak.close!, "Hint", new Vector2(-222f, 16f), new Vector2(212, 28), string.Empty, 20f, TextAlign.Right).Localised("SponsorCloseHint");
         hint.Color = new Rgba(220, 214, 236);
 
-        layer.mainBreak = main.View;
-        layer.mainCard = main.Sponsor;
-        layer.mainCountdown = main.Countdown;
-        layer.mainClose = main.Close.GameObject;
-    }
-
-    private static void BuildPartnerSpot(Scene scene, GameObject root, SponsorBreakLayer layer)
-    {
-        BreakViews.PartnerSpot spot = BreakViews.Partner(scene, root, "Fallback", "PartnerTitle", "PartnerSkip", layer.SkipPartner);
-        layer.partnerSpot = spot.View;
-        layer.partnerCard = spot.Sponsor;
-        layer.partnerCountdown = spot.Countdown;
-        layer.partnerBar = BreakViews.PartnerBar(scene, spot.View);
-        layer.partnerSkip = spot.Skip.GameObject;
+        BreakView spot = BreakViews.Partner(scene, root, "Fallback", "PartnerTitle", "PartnerSkip", layer.SkipPartner);
+        spot.bar = BreakViews.PartnerBar(scene, spot.view!);
+        layer.partnerBreak = spot;
+        AdBreaks.Build(scene, ads, settings.sponsorBreak, sponsors);
+        return ads;
     }
 }

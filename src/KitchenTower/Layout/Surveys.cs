@@ -13,18 +13,10 @@ internal static class Surveys
     /// <summary>Connects a <see cref="SurveyDesk"/> to <paramref name="ads"/> and places its panel, hidden until a survey opens.</summary>
     internal static SurveyDesk Build(Scene scene, AdsControl ads)
     {
-        Vector2 screen = scene.ScreenSize;
         var desk = new SurveyDesk(scene.Services.Clock, scene.Services.Preferences, ads.surveySettings.intervalHours, scene.Services.Log);
         ads.surveyService = desk;
-
-        GameObject root = Kit.ScreenLayer(scene, null, "Surveys");
-        SurveyPanel panel = root.AddComponent<SurveyPanel>();
+        SurveyPanel panel = DeskPage.Place<SurveyPanel>(scene, "Surveys", "Panel", 600f, "SurveyTitle", out GameObject box, out Vector2 size);
         panel.desk = desk;
-        GameObject view = Kit.ModalLayer(scene, root, "Panel");
-
-        var size = new Vector2(screen.X - 60f, 600f);
-        GameObject box = Kit.Box(scene, view, "Box", new Vector2(30f, (screen.Y - size.Y) / 2f), size);
-        Kit.TitleAndClose(scene, box, size.X, "SurveyTitle", panel.Close);
 
         Label progress = UiFactory.CreateLabel(scene, box, "Progress", new Vector2(30, 56), new Vector2(size.X - 60, 30), string.Empty, 22f);
         progress.Color = Palette.Muted;
@@ -42,8 +34,6 @@ internal static class Surveys
         Button decline = UiFactory.CreateButton(scene, box, "DeclineButton", new Vector2((size.X - 220f) / 2f, size.Y - 84f), new Vector2(220, 60), ArtNames.ButtonDisabled, string.Empty, panel.Reject);
         Kit.Caption(decline, 26f).Localised("SurveyDecline");
 
-        view.SetActive(false);
-        panel.view = view;
         panel.question = question;
         panel.progress = progress;
         panel.answers = answers;

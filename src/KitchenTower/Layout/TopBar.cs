@@ -16,7 +16,8 @@ internal static class TopBar
         float width = scene.ScreenSize.X;
         GameObject bar = UiFactory.CreatePanel(scene, canvas, "TopBar", Vector2.Zero, new Vector2(width, Height), Palette.TopBar, ArtNames.TopBar).GameObject;
 
-        UiFactory.CreateImage(scene, bar, "CashIcon", new Vector2(14, 14), new Vector2(36, 36), ArtNames.Coin);
+        Image cashIcon = UiFactory.CreateImage(scene, bar, "CashIcon", new Vector2(14, 14), new Vector2(36, 36), ArtNames.Coin);
+        Kit.CoinTarget(scene, cashIcon.GameObject);
         Label cash = UiFactory.CreateLabel(scene, bar, "Cash", new Vector2(56, 10), new Vector2(190, 44), "0", 34f, TextAlign.Left);
         Label idle = UiFactory.CreateLabel(scene, bar, "IdleRate", new Vector2(58, 52), new Vector2(190, 26), "0/s", 20f, TextAlign.Left);
 

@@ -69,6 +69,23 @@ internal static class Tower
         return new Parts(column, elevator, restaurant, barrier);
     }
 
+    /// <summary>
+    /// Hands the elevator, the restaurant and the units' seats the shared managers they use, once the scene
+    /// holds them all; the floors made later take theirs from the kitchen column.
+    /// </summary>
+    internal static void Connect(Parts tower, SharedManagers shared)
+    {
+        ElevatorController elevator = tower.Elevator;
+        elevator.gameManager = shared.Game;
+        elevator.gameProcess = shared.Formulas;
+        elevator.managerPopup = shared.Managers;
+        Seat.Connect(elevator.managerController, shared);
+        Seat.Connect(tower.Restaurant.managerController, shared);
+        ConnectRestaurant(tower.Restaurant, shared);
+        FloorColumn column = tower.KitchenContent.GetComponent<FloorColumn>() ?? throw new InvalidOperationException("The kitchen column was built without its FloorColumn.");
+        column.shared = shared;
+    }
+
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
     internal static ObjectTemplate KitchenFloorTemplate(float width, KitchenPopup kitchenPopup) => Kit.Template("KitchenFloor", floor =>
     {
@@ -103,7 +120,9 @@ internal static class Tower
         var seatAt = new Vector2(ShaftWidth + 152, 4);
         Seat.ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
         kitchen.managerController = Seat.Build(scene, floor, seatAt);
-        ConnectKitchen(kitchen, FloorColumn.SharedOf(floor), kitchenPopup);
+        SharedManagers shared = FloorColumn.SharedOf(floor);
+        Seat.Connect(kitchen.managerController, shared);
+        ConnectKitchen(kitchen, shared, kitchenPopup);
 
         kitchen.tutorial_2 = Kit.Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
         kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
@@ -189,16 +208,18 @@ internal static class Tower
         elevator.levelText = LevelButton(scene, room, new Vector2(6, 10), elevator.ShowElevatorProperties, new Vector2(74, 50));
         elevator.levelUp = Arrows(scene, room, new Vector2(84, 10));
 
-        // Over the pick-up point, just right of the shaft: the food waiting for the waiters. It ends above the
-        // band the trays pass through and left of the elevator seat's countdown.
-        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(ShaftWidth + 4, 0), new Vector2(24, 20), Art.ArtNames.Food);
-        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(ShaftWidth + 30, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
+        // The elevator's seat stands against the shaft, under its machine room, so it reads as the elevator's and
+        // not the restaurant's. Beside it, near the pick-up point: the food waiting for the waiters, ending above
+        // the band the trays pass through and left of the restaurant seat's countdown.
+        var seatAt = new Vector2(ShaftWidth + 4, -MachineRoomHeight + 4);
+        float stockX = seatAt.X + Seat.Size.X + 20;
+        UiFactory.CreateImage(scene, shaft, "TopStockIcon", new Vector2(stockX, 0), new Vector2(24, 20), Art.ArtNames.Food);
+        elevator.cashText = Kit.Outlined(UiFactory.CreateLabel(scene, shaft, "TopStock", new Vector2(stockX + 26, -6), new Vector2(84, 30), "0", 22f, TextAlign.Left));
         Image fx = UiFactory.CreateImage(scene, shaft, "PickupEffect", new Vector2(ShaftWidth + 2, 96), new Vector2(40, 28), Art.ArtNames.FoodGlow);
         fx.Color = new Rgba(255, 236, 150);
         elevator.productFX = fx.GameObject;
         fx.GameObject.SetActive(false);
 
-        var seatAt = new Vector2(ShaftWidth + 130, -MachineRoomHeight + 4);
         Seat.ManagerButton(scene, shaft, seatAt, elevator.ShowManagerProfile);
         elevator.managerController = Seat.Build(scene, shaft, seatAt);
 
@@ -207,16 +228,7 @@ internal static class Tower
         return elevator;
     }
 
-    /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
-    /// <summary>Gives the kitchen column the shared managers, for the floors made from now on.</summary>
-    internal static void ConnectKitchens(Parts tower, SharedManagers shared)
-    {
-        FloorColumn column = tower.KitchenContent.GetComponent<FloorColumn>() ?? throw new InvalidOperationException("The kitchen column was built without its FloorColumn.");
-        column.shared = shared;
-    }
-
-    /// <summary>Hands the restaurant the shared managers it uses, once the scene holds them all.</summary>
-    internal static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
+    private static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
     {
         restaurant.gameManager = shared.Game;
         restaurant.boostManager = shared.Game.boostManager ?? throw new InvalidOperationException("The central game object was built without its boosts.");
@@ -232,6 +244,7 @@ internal static class Tower
         kitchen.kitchenPopup = kitchenPopup;
     }
 
+    /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
     private static RestaurantController BuildRestaurant(Scene scene, GameObject building, ElevatorController elevator)
     {
         float width = building.Transform.Size.X;

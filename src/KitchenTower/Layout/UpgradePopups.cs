@@ -74,9 +74,11 @@ internal static class UpgradePopups
         Image frame = Kit.PopInPanel(scene, modal, "Panel", new Vector2(screen.X / 2f, (screen.Y + 30f) / 2f), size);
         GameObject body = Kit.TopLeftContent(scene, frame, "Body");
 
-        Image ribbon = UiFactory.CreateImage(scene, body, "Ribbon", new Vector2(50, -26), new Vector2(size.X - 100, 66), Art.ArtNames.TitleRibbonOrange);
+        var ribbonSize = new Vector2(size.X - 100, 66);
+        Image ribbon = UiFactory.CreateImage(scene, body, "Ribbon", new Vector2(50, -26), ribbonSize, Art.ArtNames.TitleRibbonOrange);
         ribbon.CornerRadius = 20f;
-        panel.title = Kit.Outlined(UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(16, 4), new Vector2(size.X - 132, 58), string.Empty, 34f));
+        float inset = Kit.RibbonTail(ribbonSize) + 6f;
+        panel.title = Kit.Outlined(UiFactory.CreateLabel(scene, ribbon.GameObject, "Title", new Vector2(inset, 4), new Vector2(ribbonSize.X - (2f * inset), 58), string.Empty, 34f));
         panel.title.Color = Rgba.White;
         UiFactory.CreateButton(scene, body, "Close", new Vector2(size.X - 46, -18), new Vector2(60, 60), Art.ArtNames.IconClose, null, close);
 

@@ -22,6 +22,12 @@ public sealed class EarnCoinView : Component
     /// <summary>The restaurant whose idle income the advert pays; handed over by the manager screen as the scene starts.</summary>
     internal Restaurant? record;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public SoundManager soundManager = null!;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     /// <summary>Shows or hides the view, with the banner.</summary>
     public void Show(bool isActive)
     {
@@ -51,7 +57,7 @@ public sealed class EarnCoinView : Component
     /// <summary>The view's advert control: the cash goes into the wallet at once, not coin by coin.</summary>
     public void WatchAdsToEarnCoins()
     {
-        AdsControl? ads = AdsControl.Instance;
+        AdsControl? ads = adsControl;
         RewardVideo.Play(ads, earned =>
         {
             if (!earned)
@@ -63,9 +69,9 @@ public sealed class EarnCoinView : Component
 
             // Worked out when the reward comes: the idle rate may have changed while the video played.
             double cash = CalculateEarnCoins();
-            Notification.instance?.Warning(NotificationText.ObtainCash(cash));
-            SoundManager.Instance.Play("Collect");
-            GameManager.Instance.SetCash(cash);
+            notification?.Warning(NotificationText.ObtainCash(cash));
+            soundManager.Play("Collect");
+            gameManager.SetCash(cash);
         });
     }
 }

@@ -15,6 +15,9 @@ public sealed class InventoryItem : Component
     /// <summary>The item shown; cleared when its last unit is used.</summary>
     public Item? item;
 
+    /// <summary>The inventory whose list holds the slot; found above the slot when it is filled.</summary>
+    public Inventory? inventory;
+
     private Action? onChange;
 
     internal Label? itemCount;
@@ -32,8 +35,9 @@ public sealed class InventoryItem : Component
     public void Init(Item shown)
     {
         item = shown;
+        inventory ??= OwnerOf(GameObject);
         onChange = UpdateItemCount;
-        Inventory.Instance.onChange += onChange;
+        inventory.onChange += onChange;
         Display();
     }
 
@@ -56,7 +60,7 @@ public sealed class InventoryItem : Component
 
         if (itemIcon != null)
         {
-            string? icon = Inventory.Instance.GetItemSprite(item.effective);
+            string? icon = inventory?.GetItemSprite(item.effective);
             itemIcon.Picture = icon;
         }
 
@@ -84,7 +88,7 @@ public sealed class InventoryItem : Component
         if (used.itemCount <= 1)
         {
             Unsubscribe();
-            Inventory.Instance.Remove(used);
+            inventory?.Remove(used);
             item = null;
             GameObject.Destroy();
         }
@@ -103,12 +107,26 @@ public sealed class InventoryItem : Component
 
     private void Unsubscribe()
     {
-        if (onChange != null && Scene.Current != null)
+        if (onChange != null && inventory != null)
         {
-            Inventory.Instance.onChange -= onChange;
+            inventory.onChange -= onChange;
         }
 
         onChange = null;
+    }
+
+    /// <summary>The inventory a slot is listed in: the nearest one above it.</summary>
+    private static Inventory OwnerOf(GameObject slot)
+    {
+        for (GameObject? o = slot.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Inventory>() is Inventory owner)
+            {
+                return owner;
+            }
+        }
+
+        throw new InvalidOperationException($"The inventory slot '{slot.Path}' is not listed in an inventory.");
     }
 
     /// <summary>Hands the boost to the income boosts, which merge it with a running one of the same multiplier.</summary>

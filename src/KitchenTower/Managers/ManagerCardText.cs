@@ -45,10 +45,9 @@ public static class ManagerCardText
         return prefix == null || suffix == null ? null : prefix + effective.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
-    /// <summary>Writes a profile's grade, duration and effect into the given labels (any may be absent); <paramref name="forSale"/> takes the sale's suffixes.</summary>
-    internal static void Fill(ManagerProfile profile, Label? experience, Label? duration, Label? effective, bool forSale = false)
+    /// <summary>Writes a profile's grade, duration and effect by <paramref name="formulas"/> into the given labels (any may be absent); <paramref name="forSale"/> takes the sale's suffixes.</summary>
+    internal static void Fill(GameProcess formulas, ManagerProfile profile, Label? experience, Label? duration, Label? effective, bool forSale = false)
     {
-        GameProcess formulas = GameProcess.Instance;
         if (experience != null)
         {
             TextSetter.ToText(experience, profile.experience.ToString());

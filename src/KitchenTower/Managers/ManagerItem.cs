@@ -46,6 +46,12 @@ public sealed class ManagerItem : Component, IFrameUpdate
     public const string BoostingCaption = "ACTIVE ";
     public const string CooldownCaption = "READY IN ";
 
+    // Handed over by the manager screen when it makes the card.
+    public ManagerPopup managerPopup = null!;
+    public GameManager gameManager = null!;
+    public GameProcess gameProcess = null!;
+    public Tracking? tracking;
+
     // What the card shows now, so the live refresh only writes on a change.
     private ManagerState shownState;
     private int shownRemaining = -1;
@@ -57,7 +63,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
         assignedLayout?.SetActive(target.assign);
         unassignLayout?.SetActive(!target.assign);
 
-        GameProcess formulas = GameProcess.Instance;
+        GameProcess formulas = gameProcess;
         if (avatarImage != null)
         {
             avatarImage.Picture = formulas.GetManagerAvatarSprite(target.experience);
@@ -68,7 +74,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
             avatarFrame.Color = formulas.GetManagerBorderColor(target.experience).ToRgba();
         }
 
-        ManagerCardText.Fill(target, experienceText, durationText, effectiveText);
+        ManagerCardText.Fill(formulas, target, experienceText, durationText, effectiveText);
         if (cooldownText != null)
         {
             TextSetter.ToText(cooldownText, ManagerCardText.CooldownPrefix + TimeFormat.Convert(formulas.GetManagerSkillCooldown(target.experience, target.skill)));
@@ -86,9 +92,9 @@ public sealed class ManagerItem : Component, IFrameUpdate
         }
 
         profile.assign = true;
-        ManagerPopup.Instance.Assign(profile);
+        managerPopup.Assign(profile);
         GameObject.SetActive(false);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.AssignManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.AssignManager);
     }
 
     /// <summary>Takes this card's manager out of the open unit's seat.</summary>
@@ -100,9 +106,9 @@ public sealed class ManagerItem : Component, IFrameUpdate
         }
 
         profile.assign = false;
-        ManagerPopup.Instance.Unassign(profile);
+        managerPopup.Unassign(profile);
         GameObject.SetActive(false);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.UnassignManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.UnassignManager);
     }
 
     /// <summary>Opens the sale confirmation; a seated manager is not for sale.</summary>
@@ -113,8 +119,8 @@ public sealed class ManagerItem : Component, IFrameUpdate
             return;
         }
 
-        ManagerPopup.Instance.SellConfirm(profile, GameObject);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.SellManager);
+        managerPopup.SellConfirm(profile, GameObject);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.SellManager);
     }
 
     /// <summary>Starts the seated manager's skill, free of charge, when it is ready.</summary>
@@ -126,7 +132,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
         }
 
         // The seat is found from the profile, whichever unit the screen is open for.
-        ManagerController? seat = SeatOf(profile);
+        ManagerController? seat = SeatOf(gameManager, profile);
         if (seat == null || seat.managerProfile != profile)
         {
             return;
@@ -134,7 +140,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
 
         seat.ManagerActivate();
         ShowState(profile);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.ActiveManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.ActiveManager);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_ACTIVE, 1);
     }
 
@@ -148,9 +154,8 @@ public sealed class ManagerItem : Component, IFrameUpdate
     }
 
     /// <summary>The seat a profile sits in by its own record: the restaurant, the elevator or its kitchen floor.</summary>
-    internal static ManagerController? SeatOf(ManagerProfile target)
+    internal static ManagerController? SeatOf(GameManager game, ManagerProfile target)
     {
-        GameManager game = GameManager.Instance;
         switch (target.location)
         {
             case ManagerLocation.Restaurant:
@@ -172,7 +177,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
         shownRemaining = target.remainingTime;
         if (skillImage != null)
         {
-            skillImage.Picture = GameProcess.Instance.GetManagerSkillSprite(target.skill, ready);
+            skillImage.Picture = gameProcess.GetManagerSkillSprite(target.skill, ready);
         }
 
         if (activateButton != null)

@@ -59,6 +59,15 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     /// <summary>The unit named in the screen's title ("KITCHEN 2", "ELEVATOR", "RESTAURANT").</summary>
     internal Label? titleText;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public DataManager dataManager = null!;
+    public SoundManager soundManager = null!;
+    public GameProcess gameProcess = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     /// <summary>Index of the current restaurant, taken when the scene starts.</summary>
     public int targetRestaurant;
 
@@ -113,7 +122,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         OpenUnit = null;
         HideCards();
         targetPopup?.SetActive(false);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.ClosePopup);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.ClosePopup);
     }
 
     /// <summary>The hire controls: <paramref name="value"/> false hires for cash, true hires free after a rewarded video.</summary>
@@ -121,13 +130,13 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
     {
         if (value)
         {
-            AdsControl? ads = AdsControl.Instance;
+            AdsControl? ads = adsControl;
             bool played = RewardVideo.Play(ads, earned =>
             {
                 if (earned)
                 {
                     HireManagerApply(true);
-                    Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.HireManager);
+                    tracking?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.HireManager);
                 }
             });
             if (!played)
@@ -147,7 +156,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             }
         }
 
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.HireManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.ManagerPopup, TrackingNames.Ui.HireManager);
     }
 
     /// <summary>
@@ -175,7 +184,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         CreateProfileItem(assignContent, targetProfile);
         seat.managerProfile = targetProfile;
         seat.ManagerAssign();
-        GameManager.Instance.IdleCashCompute();
+        gameManager.IdleCashCompute();
     }
 
     /// <summary>Empties the open unit's seat and lists <paramref name="targetProfile"/> with the waiting managers.</summary>
@@ -193,7 +202,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             CreateProfileItem(unassignContent.Content, targetProfile);
         }
 
-        GameManager.Instance.IdleCashCompute();
+        gameManager.IdleCashCompute();
     }
 
     /// <summary>Opens the sale confirmation for a waiting manager; <paramref name="tag"/> is its card, hidden once sold.</summary>
@@ -231,6 +240,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
             item = Scene.Instantiate(managerItem, parent).GetComponent<ManagerItem>()
                 ?? throw new InvalidOperationException("The manager card template has no ManagerItem.");
+            item.managerPopup = this;
+            item.gameManager = gameManager;
+            item.gameProcess = gameProcess;
+            item.tracking = tracking;
             profileItem.Add(item);
         }
 
@@ -281,13 +294,13 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         Adverts.Banner(true);
     }
 
-    /// <summary>Keeps the bottom strip free (true) or gives it back (false) as the banner shows and hides.</summary>
+    /// <summary>Keeps the bottom strip free (true) or gives it back (false) as the banner shows and hides; listens to the banner service.</summary>
     public void SetBannerBottomActive(bool isActive) => bannerBottomObj?.SetActive(isActive);
 
     protected override void Start()
     {
-        GameManager.Instance.onCashChange += OnCashChange;
-        Database database = DataManager.Instance.database;
+        gameManager.onCashChange += OnCashChange;
+        Database database = dataManager.database;
         targetRestaurant = database.targetRestaurant;
         record = database.restaurant[targetRestaurant];
         roster = new ManagerRoster(
@@ -305,7 +318,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
 
     protected override void OnDestroy()
     {
-        if (Scene.TryGetRegistered(typeof(GameManager), out object? live) && live is GameManager game && !game.IsDestroyed)
+        if (gameManager is { IsDestroyed: false } game)
         {
             game.onCashChange -= OnCashChange;
         }
@@ -315,8 +328,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         "KITCHEN " + (target.kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The open kitchen's 0-based place in the kitchen list; null for the elevator and the restaurant.</summary>
-    private static int? FloorIndex(OpenUnit unit) =>
-        unit.Kitchen is KitchenController kitchen ? GameManager.Instance.kitchenController.IndexOf(kitchen) : null;
+    private int? FloorIndex(OpenUnit unit) =>
+        unit.Kitchen is KitchenController kitchen ? gameManager.kitchenController.IndexOf(kitchen) : null;
 
     /// <summary>The hire itself, for the open unit.</summary>
     private HireResult Hire(bool noJunior)
@@ -326,7 +339,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return HireResult.NoUnit;
         }
 
-        GameManager game = GameManager.Instance;
+        GameManager game = gameManager;
         double price = noJunior ? 0 : Roster.HirePrice(unit.Location);
         if (price == 0)
         {
@@ -340,10 +353,10 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return HireResult.ShortOfCash;
         }
 
-        SoundManager.Instance.Play("Paper");
+        soundManager.Play("Paper");
         game.IdleCashCompute();
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_HIRE, 1);
-        DataManager.Instance.SaveNow();
+        dataManager.SaveNow();
         return HireResult.Hired;
     }
 
@@ -379,9 +392,9 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
             return;
         }
 
-        GameManager.Instance.SetCash(cash);
+        gameManager.SetCash(cash);
         card.SetActive(false);
-        Notification.instance?.Warning(NotificationText.ManagerSold(cash));
+        notification?.Warning(NotificationText.ManagerSold(cash));
     }
 
     /// <summary>Sends the seated manager back to the list exactly as its card's own Unassign control would.</summary>
@@ -461,8 +474,8 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         }
 
         double price = Roster.HirePrice(unit.Location);
-        ShowPrice(price, Wallet.CanPay(DataManager.Instance.database.cash, price));
-        SoundManager.Instance.Play("Popup");
+        ShowPrice(price, Wallet.CanPay(dataManager.database.cash, price));
+        soundManager.Play("Popup");
         ScreenOrder.BringToFront(GameObject);
         targetPopup?.SetActive(true);
     }

@@ -44,6 +44,13 @@ public sealed class OverviewItem : Component, IFrameUpdate
     internal OverviewPopup? owner;
     internal int opening;
 
+    // Handed over by the screen with the row.
+    public GameManager gameManager = null!;
+    public GameProcess gameProcess = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     private ManagerState shownState;
 
     /// <summary>The row's kind of unit.</summary>
@@ -70,7 +77,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
             return;
         }
 
-        GameProcess formulas = GameProcess.Instance;
+        GameProcess formulas = gameProcess;
         if (avatarImage != null)
         {
             avatarImage.Picture = formulas.GetManagerAvatarSprite(target.experience);
@@ -81,7 +88,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
             avatarFrame.Color = formulas.GetManagerBorderColor(target.experience).ToRgba();
         }
 
-        ManagerCardText.Fill(target, experience, duration, effective);
+        ManagerCardText.Fill(formulas, target, experience, duration, effective);
         if (performance != null)
         {
             TextSetter.ToText(performance, MoneyFormat.Convert(totalExtraction) + PerSecond);
@@ -93,13 +100,13 @@ public sealed class OverviewItem : Component, IFrameUpdate
     /// <summary>The row's activate control: the skill starts after a rewarded video, if the manager is still seated and ready then.</summary>
     public void ManagerActivate()
     {
-        AdsControl? ads = AdsControl.Instance;
+        AdsControl? ads = adsControl;
         if (!RewardVideo.Ready(ads))
         {
             return;
         }
 
-        Notification.instance?.Warning(NotificationText.WatchAdsToActivateSkill);
+        notification?.Warning(NotificationText.WatchAdsToActivateSkill);
         OverviewPopup? screen = owner;
         int asked = opening;
         ads.PlayDelegateRewardVideo(earned =>
@@ -120,7 +127,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
             return;
         }
 
-        ManagerController? seat = ManagerItem.SeatOf(profile);
+        ManagerController? seat = ManagerItem.SeatOf(gameManager, profile);
         if (seat == null || !seat.hasManager || seat.managerProfile != profile)
         {
             return;
@@ -128,7 +135,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
 
         seat.ManagerActivate();
         ShowState(profile);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ActiveManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ActiveManager);
         PlayerSession._achievementMgr.CompleteAchievement(AchievementType.MANAGER_ACTIVE, 1);
     }
 
@@ -147,7 +154,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
         shownState = target.state;
         if (skillImage != null)
         {
-            skillImage.Picture = GameProcess.Instance.GetManagerSkillSprite(target.skill, ready);
+            skillImage.Picture = gameProcess.GetManagerSkillSprite(target.skill, ready);
         }
 
         if (activateButton != null)

@@ -1,6 +1,7 @@
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
+using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Production;
 using KitchenTower.Services;
@@ -41,6 +42,14 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
     /// <summary>Presses of activate-all that went through in this run; the first one is free. Not saved.</summary>
     public int _count;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public SoundManager soundManager = null!;
+    public GameProcess gameProcess = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+    public Notification? notification;
+
     // Rises at every opening and close, so a video's reward knows whether its opening is still on.
     private int opening;
 
@@ -55,7 +64,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             DropRows();
         }
 
-        GameManager game = GameManager.Instance;
+        GameManager game = gameManager;
         opening++;
         IsOpen = true;
         kitchen = game.kitchenController;
@@ -74,14 +83,14 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         }
 
         ShowActivateLook(OverviewRows.ReadyCount(rows) >= 1);
-        SoundManager.Instance.Play("Popup");
+        soundManager.Play("Popup");
         overviewScroll?.ScrollToTop();
         ScreenOrder.BringToFront(GameObject);
         overviewPopup?.SetActive(true);
         Adverts.Banner(true);
 
         // Once shown, the badge stays for the run.
-        AdsControl? ads = AdsControl.Instance;
+        AdsControl? ads = adsControl;
         if (_count > 0 && ads != null && ads.GetRewardAvailable())
         {
             _adsObject?.SetActive(true);
@@ -95,13 +104,13 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         opening++;
         IsOpen = false;
         overviewPopup?.SetActive(false);
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ClosePopup);
+        tracking?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ClosePopup);
         Adverts.Banner(false);
 
         // The roll is made at every close, whatever the level.
         int roll = Scene.Services.Random.Range(0, 100);
-        AdsControl? ads = AdsControl.Instance;
-        if (OverviewRows.InterstitialDue(roll, GameManager.Instance.elevator.elevatorData.level) && ads != null && ads.isInterilaAdsReady())
+        AdsControl? ads = adsControl;
+        if (OverviewRows.InterstitialDue(roll, gameManager.elevator.elevatorData.level) && ads != null && ads.isInterilaAdsReady())
         {
             StartRoutine(ads.DelayShowInterialsAds());
         }
@@ -117,7 +126,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         }
         else
         {
-            AdsControl? ads = AdsControl.Instance;
+            AdsControl? ads = adsControl;
             int asked = opening;
             bool played = Floors.RewardVideo.Play(ads, earned =>
             {
@@ -133,7 +142,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             }
         }
 
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ActiveAllManager);
+        tracking?.UI_Interaction(TrackingNames.Ui.OverviewPopup, TrackingNames.Ui.ActiveAllManager);
         _count++;
     }
 
@@ -160,6 +169,11 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
             ?? throw new InvalidOperationException("The overview's row template has no OverviewItem.");
         item.owner = this;
         item.opening = opening;
+        item.gameManager = gameManager;
+        item.gameProcess = gameProcess;
+        item.tracking = tracking;
+        item.adsControl = adsControl;
+        item.notification = notification;
         item.Initialize(row.Profile, row.Location, row.Output, row.Level);
         overviewItem.Add(item);
     }

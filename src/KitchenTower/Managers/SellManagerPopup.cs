@@ -34,13 +34,19 @@ public sealed class SellManagerPopup : Component
     /// <summary>The confirmation's panel.</summary>
     internal GameObject? popup;
 
+    // Handed over by the scene builder.
+    public GameProcess gameProcess = null!;
+    public SoundManager soundManager = null!;
+    public Tracking? tracking;
+    public AdsControl? adsControl;
+
     /// <summary>Keeps both sale actions and opens the confirmation filled for <paramref name="profile"/>.</summary>
     public void Show(ManagerProfile profile, Action sellHalf, Action sellFull)
     {
         onSellHalf = sellHalf;
         onSellFull = sellFull;
 
-        GameProcess formulas = GameProcess.Instance;
+        GameProcess formulas = gameProcess;
         if (skillIamge != null)
         {
             skillIamge.Picture = formulas.GetManagerSkillSprite(profile.skill, true);
@@ -66,8 +72,8 @@ public sealed class SellManagerPopup : Component
             TextSetter.ToText(halfPrice, MoneyFormat.Convert(ManagerRoster.SalePrice(profile, false)));
         }
 
-        ManagerCardText.Fill(profile, experience, duration, effective, forSale: true);
-        SoundManager.Instance.Play("Popup");
+        ManagerCardText.Fill(formulas, profile, experience, duration, effective, forSale: true);
+        soundManager.Play("Popup");
         popup?.SetActive(true);
     }
 
@@ -81,7 +87,7 @@ public sealed class SellManagerPopup : Component
             return;
         }
 
-        AdsControl? ads = AdsControl.Instance;
+        AdsControl? ads = adsControl;
         Floors.RewardVideo.Play(ads, earned =>
         {
             if (!earned)
@@ -91,7 +97,7 @@ public sealed class SellManagerPopup : Component
 
             onSellFull?.Invoke();
             Cancel();
-            Tracking.instance?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.SellManager);
+            tracking?.Ads_Impress(TrackingNames.Ads.Reward, TrackingNames.Ads.SellManager);
         });
     }
 

@@ -61,6 +61,11 @@ public sealed class ElevatorController : Component
     /// <summary>The operator riding in the cabin; display only.</summary>
     public SkeletonAnimation? cabinOperator;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public GameProcess gameProcess = null!;
+    public ManagerPopup managerPopup = null!;
+
     /// <summary>The elevator's saved record; set before <see cref="Initialize"/>.</summary>
     public ElevatorData elevatorData = null!;
 
@@ -87,8 +92,8 @@ public sealed class ElevatorController : Component
     public void Initialize()
     {
         managerController.managerAssign = StartTransport;
-        GameManager.Instance.onCashChange += OnCashChange;
-        elevatorProperties = GameProcess.Instance.GetElevatorProperties(ShaftDistance(), elevatorData.level);
+        gameManager.onCashChange += OnCashChange;
+        elevatorProperties = gameProcess.GetElevatorProperties(ShaftDistance(), elevatorData.level);
 
         topStockText = new MoneyText(cashText);
         loadText = new MoneyText(cabinText);
@@ -247,14 +252,14 @@ public sealed class ElevatorController : Component
     /// <summary>Takes the level the upgrade popup has just raised.</summary>
     public void Upgrade()
     {
-        elevatorProperties = GameProcess.Instance.GetElevatorProperties(ShaftDistance(), elevatorData.level);
+        elevatorProperties = gameProcess.GetElevatorProperties(ShaftDistance(), elevatorData.level);
         ShowLevel();
     }
 
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        UpgradeArrows.Follow(levelUp, cash, boostController, elevatorData.level, ManagerLocation.Elevator);
+        UpgradeArrows.Show(levelUp, gameProcess.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, elevatorData.level, ManagerLocation.Elevator, 0));
     }
 
     /// <summary>Points at the shaft while that step is open.</summary>
@@ -264,7 +269,7 @@ public sealed class ElevatorController : Component
     public void ShowElevatorProperties() => elevatorPopup.Show();
 
     /// <summary>The manager button: opens the manager screen for the elevator.</summary>
-    public void ShowManagerProfile() => ManagerPopup.Instance.Show(this);
+    public void ShowManagerProfile() => managerPopup.Show(this);
 
     private double Capacity => elevatorProperties.load * boostController.loadExpansionBoost;
 

@@ -49,6 +49,11 @@ public sealed class ManagerController : Component
     /// <summary>The unit's start operation, called when a manager takes the seat.</summary>
     public Action? managerAssign;
 
+    // Handed over by the scene builder.
+    public GameManager gameManager = null!;
+    public GameProcess gameProcess = null!;
+    public SoundManager soundManager = null!;
+
     private readonly Wait oneSecond = Wait.Seconds(1);
     private RoutineHandle? cooldownRoutine;
     private RoutineHandle? boostRoutine;
@@ -72,7 +77,7 @@ public sealed class ManagerController : Component
             Dress(profile.experience);
             if (skillSprite != null)
             {
-                skillSprite.Picture = Formulas.GetManagerSkillSprite(profile.skill, true);
+                skillSprite.Picture = gameProcess.GetManagerSkillSprite(profile.skill, true);
             }
 
             Resume(profile);
@@ -99,12 +104,12 @@ public sealed class ManagerController : Component
             {
                 profile.state = ManagerState.Cooldown;
                 profile.lastActive = Now();
-                profile.remainingTime = Formulas.GetManagerSkillCooldown(profile.experience, profile.skill);
+                profile.remainingTime = gameProcess.GetManagerSkillCooldown(profile.experience, profile.skill);
             }
 
             if (profile.skill == ManagerSkill.UpgradeCost)
             {
-                GameManager.Instance.RaiseCashChanged();
+                gameManager.RaiseCashChanged();
             }
         }
 
@@ -119,9 +124,9 @@ public sealed class ManagerController : Component
         SetShown(activeButton?.GameObject, false);
         profile.state = ManagerState.Boosting;
         profile.lastActive = Now();
-        profile.remainingTime = Formulas.GetManagerSkillDuration(profile.experience, profile.skill);
+        profile.remainingTime = gameProcess.GetManagerSkillDuration(profile.experience, profile.skill);
         ActiveSkill();
-        SoundManager.Instance.Play("Boost");
+        soundManager.Play("Boost");
         boostRoutine = StartRoutine(Boosting());
     }
 
@@ -130,13 +135,13 @@ public sealed class ManagerController : Component
     {
         ManagerProfile profile = managerProfile ?? throw new InvalidOperationException("No manager sits in this seat.");
         BoostController boost = Boost;
-        int effective = Formulas.GetManagerSkillEffective(profile.experience, profile.skill);
+        int effective = gameProcess.GetManagerSkillEffective(profile.experience, profile.skill);
         switch (profile.skill)
         {
             case ManagerSkill.UpgradeCost:
                 boost.upgradeCostReduced = effective;
                 // Every unit's arrows and an open popup price with the reduction at once.
-                GameManager.Instance.RaiseCashChanged();
+                gameManager.RaiseCashChanged();
                 break;
             case ManagerSkill.WalkingSpeed:
                 boost.walkingSpeedBoost = effective;
@@ -167,8 +172,6 @@ public sealed class ManagerController : Component
 
     protected override void Awake() => boostController ??= FindUnitBoost();
 
-    private static GameProcess Formulas => GameProcess.Instance;
-
     /// <summary>The boost counts down second by second, then the unit goes back to normal and the cooldown begins.</summary>
     private IEnumerator<Wait> Boosting()
     {
@@ -184,10 +187,10 @@ public sealed class ManagerController : Component
         Boost.Refresh();
         profile.state = ManagerState.Cooldown;
         profile.lastActive = Now();
-        profile.remainingTime = Formulas.GetManagerSkillCooldown(profile.experience, profile.skill);
+        profile.remainingTime = gameProcess.GetManagerSkillCooldown(profile.experience, profile.skill);
         if (profile.skill == ManagerSkill.UpgradeCost)
         {
-            GameManager.Instance.RaiseCashChanged();
+            gameManager.RaiseCashChanged();
         }
 
         cooldownRoutine = StartRoutine(Cooldown());
@@ -223,13 +226,13 @@ public sealed class ManagerController : Component
 
         if (profile.state == ManagerState.Cooldown && profile.remainingTime > 0)
         {
-            long cooldown = Formulas.GetManagerSkillCooldown(profile.experience, profile.skill) - (long)elapsed;
+            long cooldown = gameProcess.GetManagerSkillCooldown(profile.experience, profile.skill) - (long)elapsed;
             ResumeCooldown(profile, Math.Min(cooldown, profile.remainingTime));
         }
 
         if (profile.state == ManagerState.Boosting && profile.remainingTime > 0)
         {
-            int duration = Formulas.GetManagerSkillDuration(profile.experience, profile.skill);
+            int duration = gameProcess.GetManagerSkillDuration(profile.experience, profile.skill);
             long left = duration - (long)elapsed;
             if (left <= 0)
             {
@@ -237,7 +240,7 @@ public sealed class ManagerController : Component
                 // next resume measures the cooldown from there and not from the activation.
                 profile.state = ManagerState.Cooldown;
                 profile.lastActive = BoostEnd(profile.lastActive, duration, elapsed);
-                ResumeCooldown(profile, Formulas.GetManagerSkillCooldown(profile.experience, profile.skill) + left);
+                ResumeCooldown(profile, gameProcess.GetManagerSkillCooldown(profile.experience, profile.skill) + left);
             }
             else
             {

@@ -2,7 +2,6 @@ using System.Text;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
-using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 
@@ -96,6 +95,9 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     /// <summary>True while a callback waits for a video's result.</summary>
     public bool HasPendingCallback => _callback != null;
 
+    /// <summary>Raised with true when the banner goes up and false when it comes down; the manager screen keeps its bottom strip free by it.</summary>
+    public event Action<bool>? onBannerChange;
+
     /// <summary>True from <see cref="ShowBanner"/> to <see cref="HideBanner"/>, whether or not the banner has loaded.</summary>
     public bool IsBannerShown { get; private set; }
 
@@ -153,7 +155,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
     }
 
     /// <summary>
-    /// Puts both banners up and keeps the manager screen's bottom strip free; the fallback banner goes again
+    /// Puts both banners up and says so to its listeners; the fallback banner goes again
     /// after <see cref="FallbackBannerSeconds"/>, the main one stays until <see cref="HideBanner"/>.
     /// </summary>
     public void ShowBanner()
@@ -166,11 +168,11 @@ public sealed partial class AdsControl : Component, IFixedUpdate
         fallbackDisplay.ShowBanner();
         bannerView.Show();
         IsBannerShown = true;
-        ManagerPopup.Instance.SetBannerBottomActive(true);
+        onBannerChange?.Invoke(true);
         StartRoutine(HideFallbackBanner());
     }
 
-    /// <summary>Takes both banners down and gives the bottom strip back.</summary>
+    /// <summary>Takes both banners down and says so to its listeners.</summary>
     public void HideBanner()
     {
         if (bannerView == null)
@@ -181,7 +183,7 @@ public sealed partial class AdsControl : Component, IFixedUpdate
         fallbackDisplay.HideBanner();
         bannerView.Hide();
         IsBannerShown = false;
-        ManagerPopup.Instance.SetBannerBottomActive(false);
+        onBannerChange?.Invoke(false);
     }
 
     /// <summary>True when the main interstitial is loaded, or else the fallback's default placement is ready.</summary>

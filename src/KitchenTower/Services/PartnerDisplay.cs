@@ -5,7 +5,7 @@ namespace KitchenTower.Services;
 /// the configured delay after start and after each spot; a spot runs for its length or until skipped, and
 /// the configured share of shows fails without showing. Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class PartnerDisplay : IFallbackDisplayAds
+public sealed class PartnerDisplay : IFallbackDisplayAds, IBreakService
 {
     // Steps of game time that add up to a delay may fall a hair short of it in binary.
     private const double TimeRounding = 1e-9;
@@ -34,6 +34,10 @@ public sealed class PartnerDisplay : IFallbackDisplayAds
 
     /// <summary>Length of a spot.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => IsShowing;
+
+    void IBreakService.EndEarly() => Skip();
 
     /// <summary>Seconds of the spot still to run; 0 when none shows.</summary>
     public double SecondsLeft => IsShowing ? Math.Max(0, timer) : 0;

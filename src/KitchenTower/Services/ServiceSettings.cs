@@ -1,3 +1,5 @@
+using KitchenTower.Core;
+
 namespace KitchenTower.Services;
 
 /// <summary>

@@ -5,7 +5,7 @@ namespace KitchenTower.Services;
 /// configured delay after start and after each show; a show counts down on the game's time and ends as
 /// finished, skipped by the viewer, or failed (the configured share of shows). Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class SponsorBreakFallback : IFallbackAdService
+public sealed class SponsorBreakFallback : IFallbackAdService, IBreakService
 {
     // Steps of game time that add up to a delay may fall a hair short of it in binary.
     private const double TimeRounding = 1e-9;
@@ -33,6 +33,10 @@ public sealed class SponsorBreakFallback : IFallbackAdService
 
     /// <summary>Length of a spot.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => IsShowing;
+
+    void IBreakService.EndEarly() => Skip();
 
     public void Initialize(string gameId)
     {

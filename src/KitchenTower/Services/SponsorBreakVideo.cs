@@ -5,7 +5,7 @@ namespace KitchenTower.Services;
 /// delay (or fails with the configured message); a shown break counts down on the game's time and earns the
 /// reward when it runs out, then closes; closed early it earns nothing. Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class SponsorBreakVideo : IMainAdService, IRewardBasedVideo
+public sealed class SponsorBreakVideo : IMainAdService, IRewardBasedVideo, IBreakService
 {
     /// <summary>The message of a load asked for without an ad unit.</summary>
     internal const string NoAdUnitMessage = "No ad unit was given";
@@ -65,6 +65,10 @@ public sealed class SponsorBreakVideo : IMainAdService, IRewardBasedVideo
 
     /// <summary>Length of a break.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => IsShowing;
+
+    void IBreakService.EndEarly() => Close();
 
     public void Initialize(string appId) => AppId = appId;
 

@@ -5,7 +5,7 @@ namespace KitchenTower.Services;
 /// delay after its load (or never, when it fails as configured), shows over the screen for its length, and
 /// closes by itself or early by the viewer. One shows at a time. Driven by <see cref="Tick"/>.
 /// </summary>
-public sealed class SponsorInterstitials : IMainDisplayAds
+public sealed class SponsorInterstitials : IMainDisplayAds, IBreakService
 {
     /// <summary>Height of the banner strip, the room the manager screen keeps free for it.</summary>
     public const int BannerHeight = 56;
@@ -48,6 +48,10 @@ public sealed class SponsorInterstitials : IMainDisplayAds
 
     /// <summary>Length of an interstitial.</summary>
     public double Length => settings.watchSeconds;
+
+    bool IBreakService.IsOn => Showing != null;
+
+    void IBreakService.EndEarly() => Close();
 
     /// <summary>True while the banner is loaded and shown.</summary>
     public bool BannerOnScreen => BannerView is { IsLoaded: true, Shown: true };

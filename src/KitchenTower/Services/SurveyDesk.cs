@@ -193,8 +193,8 @@ public sealed class SurveyDesk : ISurveyService
         nextAt = ReadNext();
     }
 
-    /// <summary>Receives the next survey once its time has come. The wait runs on the wall clock, so <paramref name="seconds"/> is not needed.</summary>
-    public void Tick(double seconds = 0)
+    /// <summary>Receives the next survey once its time has come on the wall clock.</summary>
+    public void Tick()
     {
         if (state != State.Waiting || clock.UtcNow < nextAt)
         {

@@ -1,38 +1,24 @@
 using KitchenTower.Core;
-using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 
 /// <summary>Runs the desktop's survey service on the game's time and shows its questionnaire while one is open.</summary>
-public sealed class SurveyPanel : Component, IFrameUpdate
+public sealed class SurveyPanel : DeskPanel
 {
     internal SurveyDesk? desk;
-    internal GameObject? view;
     internal Label? question;
     internal Label? progress;
     internal Label[] answers = [];
 
     private int shownQuestion = -1;
 
-    public void Update()
-    {
-        desk?.Tick(Time.DeltaTime);
-        Refresh();
-    }
+    private protected override bool IsOpen => desk is { IsOpen: true };
 
     /// <summary>Any answer button: every answer counts the same.</summary>
     public void Answer()
     {
         desk?.Answer();
-        Refresh();
-    }
-
-    /// <summary>The close button: leaves the survey for later.</summary>
-    public void Close()
-    {
-        desk?.Close();
         Refresh();
     }
 
@@ -43,22 +29,20 @@ public sealed class SurveyPanel : Component, IFrameUpdate
         Refresh();
     }
 
-    private void Refresh()
-    {
-        bool open = desk is { IsOpen: true };
-        if (view != null && view.ActiveSelf != open)
-        {
-            if (open)
-            {
-                // Over the screen it was opened from, under the message dialog.
-                ScreenOrder.BringToFront(GameObject);
-            }
+    // The desk keeps its own time: its wait runs on the clock, not on frames.
+    private protected override void Tick(double seconds) => desk?.Tick();
 
-            view.SetActive(open);
+    /// <summary>Leaves the survey for later.</summary>
+    private protected override void CloseDesk() => desk?.Close();
+
+    private protected override void RefreshOpen(bool opened)
+    {
+        if (opened)
+        {
             shownQuestion = -1;
         }
 
-        if (!open || desk!.QuestionIndex == shownQuestion || desk.Current is not { } survey)
+        if (desk!.QuestionIndex == shownQuestion || desk.Current is not { } survey)
         {
             return;
         }

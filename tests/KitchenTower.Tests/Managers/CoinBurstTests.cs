@@ -230,6 +230,17 @@ public class CoinBurstTests
         Assert.Contains(approach, step => step.Distance is >= 0.1f and < 0.5f);
     }
 
+    [Theory]
+    [InlineData("Canvas/TopBar/CashIcon")]
+    [InlineData("ShopPopup/Screen/Panel/Content/Cash/Icon")]
+    public void The_coins_of_the_top_bar_and_the_shop_aim_at_the_middle_of_their_coin(string icon)
+    {
+        GameObject coin = game.Find(icon);
+        Vector2 aim = coin.Find("CoinTarget")!.Transform.Position;
+        Vector2 middle = coin.Transform.WorldRect.Center;
+        Assert.True(Vector2.Distance(aim, middle) < 0.1f, "aims " + aim + " against the coin's middle " + middle);
+    }
+
     [Fact]
     public void A_bad_sum_is_refused_and_credits_nothing()
     {

@@ -75,6 +75,25 @@ public class ChainLayoutTests
     }
 
     [Fact]
+    public void Each_seat_stands_by_its_unit_the_elevators_against_the_shaft_nearer_to_it_than_to_the_restaurants()
+    {
+        var game = new TestGame(configuration: Config());
+        BuyFloor(game);
+        GameManager manager = GameManager.Instance;
+        Rect shaft = game.Find(Shaft).Transform.WorldRect;
+        Rect elevatorSeat = manager.elevator.managerController.Transform.WorldRect;
+        Rect restaurantSeat = manager.restaurant.managerController.Transform.WorldRect;
+        Rect restaurantLevel = game.Find(Sales + "/LevelButton").Transform.WorldRect;
+
+        Assert.InRange(elevatorSeat.X - shaft.Right, 0f, 8f);
+        Assert.True(restaurantSeat.X - elevatorSeat.Right > elevatorSeat.X - shaft.Right + 100f, $"{elevatorSeat} {restaurantSeat}");
+        Assert.True(restaurantLevel.X - restaurantSeat.Right < restaurantSeat.X - elevatorSeat.Right, $"{restaurantSeat} {restaurantLevel}");
+        KitchenController floor = manager.kitchenController[0];
+        Rect seat = floor.managerController.Transform.WorldRect;
+        Assert.Equal(seat, seat.Intersect(floor.Transform.WorldRect));
+    }
+
+    [Fact]
     public void After_a_restart_a_full_crew_under_managers_keeps_its_cooks_apart_and_no_tray_or_sale_amount_covers_another()
     {
         var world = new TestWorld();

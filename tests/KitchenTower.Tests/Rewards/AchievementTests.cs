@@ -1,7 +1,7 @@
 using System.Globalization;
 using KitchenTower.Core;
-using KitchenTower.Data;
 using KitchenTower.Engine.Services;
+using KitchenTower.Game;
 using KitchenTower.Rewards;
 using KitchenTower.Tests.TestSupport;
 

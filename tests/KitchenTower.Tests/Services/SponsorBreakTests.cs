@@ -1,4 +1,5 @@
 using KitchenTower.Engine.Services;
+using KitchenTower.Engine.UI;
 using KitchenTower.Managers;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
@@ -177,6 +178,9 @@ public sealed class SponsorBreakTests
         Assert.True(game.Find(PartnerSpot).ActiveInHierarchy);
         Assert.False(game.Find(MainBreak).ActiveInHierarchy);
         Assert.Equal("8", game.Text(PartnerSpot + "/Ring/Countdown"));
+        game.Run(4);
+        Assert.Equal("4", game.Text(PartnerSpot + "/Ring/Countdown"));
+        Assert.InRange(game.Find(PartnerSpot + "/Track/Fill").GetComponent<Image>()!.FillAmount, 3f / 8f, 4f / 8f); // empties with the countdown
         game.Click(PartnerSpot + "/SkipButton");
         Assert.False(game.Find(PartnerSpot).ActiveInHierarchy);
         Assert.Equal(0, game.Database.cash);

@@ -1,6 +1,6 @@
 using KitchenTower.Rewards;
 
-namespace KitchenTower.Data;
+namespace KitchenTower.Game;
 
 /// <summary>Loads the CSV-driven game data at start: the achievement catalogue.</summary>
 public static class GameDataInit

@@ -1,7 +1,7 @@
 using System.Text;
 using KitchenTower.Engine.Services;
 
-namespace KitchenTower.Services;
+namespace KitchenTower.Core;
 
 /// <summary>The keys of the text cipher helpers. Settings rather than constants; never logged.</summary>
 public sealed class CipherSettings

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace KitchenTower.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls the window library's binding does not offer, taken from the function pointers the
+/// library's own loader filled in (it exports them where the platform exports data). Usable once the window is
+/// open; where they cannot be found, <see cref="Available"/> is false and nothing here is called.
+/// </summary>
+internal static unsafe class DriverGl
+{
+    private const uint GlRenderer = 0x1F01;
+    private const uint GlTexture2D = 0x0DE1;
+    private const int GlRgba8 = 0x8058;
+    private const uint GlBgra = 0x80E1;
+    private const uint GlUnsignedInt8888Rev = 0x8367;
+
+    private static bool looked;
+    private static delegate* unmanaged<uint, byte*> getString;
+    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D;
+    private static delegate* unmanaged<void> finish;
+
+    /// <summary>True when the calls below can be made.</summary>
+    public static bool Available
+    {
+        get
+        {
+            Look();
+            return getString != null && texImage2D != null && finish != null;
+        }
+    }
+
+    /// <summary>The driver's name for its renderer ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when it cannot be read.</summary>
+    public static string Renderer()
+    {
+        if (!Available)
+        {
+            return "";
+        }
+
+        byte* name = getString(GlRenderer);
+        return name == null ? "" : Marshal.PtrToStringUTF8((IntPtr)name) ?? "";
+    }
+
+    /// <summary>Gives the 2D texture <paramref name="texture"/> new storage of 8-bit BGRA pixels, contents undefined.</summary>
+    public static void MakeBgra(uint texture, int width, int height)
+    {
+        Rlgl.EnableTexture(texture);
+        texImage2D(GlTexture2D, 0, GlRgba8, width, height, 0, GlBgra, GlUnsignedInt8888Rev, null);
+        Rlgl.DisableTexture();
+    }
+
+    /// <summary>Waits until the driver has done everything asked of it so far; nothing where the call is missing.</summary>
+    public static void Finish()
+    {
+        Look();
+        if (finish != null)
+        {
+            finish();
+        }
+    }
+
+    private static void Look()
+    {
+        if (looked)
+        {
+            return;
+        }
+
+        looked = true;
+        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out IntPtr library))
+        {
+            return;
+        }
+
+        getString = (delegate* unmanaged<uint, byte*>)Loaded(library, "glad_glGetString");
+        texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Loaded(library, "glad_glTexImage2D");
+        finish = (delegate* unmanaged<void>)Loaded(library, "glad_glFinish");
+    }
+
+    // The loader keeps each function in a variable of its own, filled in when the window opened.
+    private static IntPtr Loaded(IntPtr library, string variable) =>
+        NativeLibrary.TryGetExport(library, variable, out IntPtr at) ? *(IntPtr*)at : IntPtr.Zero;
+}
