@@ -66,7 +66,7 @@ public static class SceneBuilder
         game.mainScreenCash = bar.Cash;
         game.mainScreenDiamond = bar.Diamond;
         game.idleCashText = bar.IdleRate;
-        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X);
+        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X, kitchenPopup);
         game.kitchenContent = tower.KitchenContent;
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
@@ -124,7 +124,6 @@ public static class SceneBuilder
         DailyGift.Connect(gift, shared);
         OfflineEarnings.Connect(offline, shared);
         SpinDial.Connect(dial, shared);
-        Tower.ConnectRestaurant(tower.Restaurant, shared);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>
