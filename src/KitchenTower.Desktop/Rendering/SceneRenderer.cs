@@ -106,9 +106,11 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     {
         box = letterbox;
         art.Log = scene.Services.Log;
-        keeping.AtStart();
         if (!Again)
         {
+            // Only a new frame reads the window's mark: a second drawing of one frame (the layer check) then leaves
+            // the same mark as the first, and the two pictures match.
+            keeping.AtStart();
             frame++;
             bufferTexts.BeginFrame();
             sprites.BeginFrame(this);
