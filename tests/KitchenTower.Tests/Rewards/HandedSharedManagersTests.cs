@@ -33,6 +33,9 @@ public class HandedSharedManagersTests
         Assert.Equal((central, data, sound, ads, dialog, tracking), (gift.gameManager, gift.dataManager, gift.soundManager, gift.adsControl!, gift.dialog!, gift.tracking!));
         OfflinePopup offline = One<OfflinePopup>(game);
         Assert.Equal((central, data, sound, ads, dialog, tracking), (offline.gameManager, offline.dataManager, offline.soundManager, offline.adsControl!, offline.notification!, offline.tracking!));
+        ShopManager shop = One<ShopManager>(game);
+        Assert.Equal((central, data, sound, ads, dialog, tracking), (shop.gameManager!, shop.dataManager!, shop.soundManager!, shop.adsControl!, shop.notification!, shop.tracking!));
+        Assert.Same(One<Inventory>(game), shop.inventory);
         SettingPopup settings = One<SettingPopup>(game);
         Assert.Equal((sound, ads), (settings.soundManager, settings.adsControl!));
         Assert.Same(sound, dialog.soundManager);
