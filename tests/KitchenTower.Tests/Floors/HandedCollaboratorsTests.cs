@@ -24,6 +24,7 @@ public partial class HandedCollaboratorsTests
     [InlineData("Floors/SettingPopup.cs")]
     [InlineData("Core/SoundManager.cs")]
     [InlineData("Production/RestaurantController.cs")]
+    [InlineData("Production/KitchenController.cs")]
     [InlineData("Rewards/DialView.cs")]
     [InlineData("Rewards/GetFreeCoin.cs")]
     [InlineData("Rewards/AchievementView.cs")]
