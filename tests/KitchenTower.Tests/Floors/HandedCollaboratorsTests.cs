@@ -20,7 +20,7 @@ public partial class HandedCollaboratorsTests
     [InlineData("Floors/Upgrades/ElevatorPopup.cs")]
     [InlineData("Floors/Upgrades/RestaurantPopup.cs")]
     [InlineData("Floors/OfflineEarnings/OfflinePopup.cs")]
-    [InlineData("Floors/Dialog/Notification.cs")]
+    [InlineData("Core/Dialog/Notification.cs")]
     [InlineData("Floors/Settings/SettingPopup.cs")]
     [InlineData("Core/Sound/SoundManager.cs")]
     [InlineData("Production/Restaurant/RestaurantController.cs")]

@@ -3,7 +3,6 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Production;
 using KitchenTower.Rewards;

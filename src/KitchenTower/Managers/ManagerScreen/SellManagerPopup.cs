@@ -88,7 +88,7 @@ public sealed class SellManagerPopup : Component
         }
 
         AdsControl? ads = adsControl;
-        Floors.RewardVideo.Play(ads, earned =>
+        RewardVideo.Play(ads, earned =>
         {
             if (!earned)
             {

@@ -1,7 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Production;
 using KitchenTower.Services;
@@ -128,7 +127,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         {
             AdsControl? ads = adsControl;
             int asked = opening;
-            bool played = Floors.RewardVideo.Play(ads, earned =>
+            bool played = RewardVideo.Play(ads, earned =>
             {
                 // A reward that comes back after the screen closed starts nothing.
                 if (earned && IsOpenFor(asked))

@@ -3,7 +3,6 @@ using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Services;
 

@@ -5,7 +5,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Services;
 

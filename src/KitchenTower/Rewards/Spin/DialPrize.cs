@@ -1,5 +1,5 @@
 using System.Globalization;
-using KitchenTower.Floors;
+using KitchenTower.Core;
 
 namespace KitchenTower.Rewards;
 

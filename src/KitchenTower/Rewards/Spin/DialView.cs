@@ -4,7 +4,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Services;

@@ -1,5 +1,5 @@
+using KitchenTower.Core;
 using KitchenTower.Engine;
-using KitchenTower.Managers;
 
 namespace KitchenTower.Services;
 

@@ -4,7 +4,7 @@ using KitchenTower.Engine.Animation;
 using KitchenTower.Engine.Routines;
 using KitchenTower.Engine.UI;
 
-namespace KitchenTower.Floors;
+namespace KitchenTower.Core;
 
 /// <summary>
 /// Each time its object is shown: pops it in (growing and fading in), holds it, fades it out and hides it.

@@ -1,7 +1,6 @@
 using System.Globalization;
-using KitchenTower.Core;
 
-namespace KitchenTower.Floors;
+namespace KitchenTower.Core;
 
 /// <summary>Every text shown through the message dialog, word for word; numbers are plain integers, cash is money text.</summary>
 public static class NotificationText

@@ -1,8 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using KitchenTower.Core;
-using KitchenTower.Services;
 
-namespace KitchenTower.Floors;
+namespace KitchenTower.Services;
 
 /// <summary>The step every video button takes first: with no video to show, warn and play the sound, else play it.</summary>
 public static class RewardVideo

@@ -1,8 +1,7 @@
-using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 
-namespace KitchenTower.Floors;
+namespace KitchenTower.Core;
 
 /// <summary>
 /// The shared message dialog: a toast that shows a short text and goes away by itself, and a modal

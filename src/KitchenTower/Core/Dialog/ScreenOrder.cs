@@ -1,7 +1,6 @@
 using KitchenTower.Engine;
-using KitchenTower.Floors;
 
-namespace KitchenTower.Managers;
+namespace KitchenTower.Core;
 
 /// <summary>Stacking of the manager screen's root among the scene's screens.</summary>
 internal static class ScreenOrder
