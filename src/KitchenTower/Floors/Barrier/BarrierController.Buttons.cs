@@ -1,7 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Game;
-using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower.Floors;

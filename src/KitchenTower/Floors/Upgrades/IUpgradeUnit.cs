@@ -1,5 +1,5 @@
 using KitchenTower.Data;
-using KitchenTower.Rewards;
+using KitchenTower.Game;
 
 namespace KitchenTower.Floors;
 

@@ -2,7 +2,6 @@ using KitchenTower.Data;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Production;
-using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower.Floors;

@@ -3,7 +3,6 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Game;
-using KitchenTower.Rewards;
 
 namespace KitchenTower.Floors;
 

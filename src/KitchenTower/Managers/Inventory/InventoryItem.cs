@@ -4,7 +4,6 @@ using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
-using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower.Managers;

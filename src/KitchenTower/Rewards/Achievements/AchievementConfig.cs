@@ -1,6 +1,7 @@
 using System.Globalization;
 using KitchenTower.Core;
 using KitchenTower.Data;
+using KitchenTower.Game;
 
 namespace KitchenTower.Rewards;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using KitchenTower.Core;
 using KitchenTower.Data;
+using KitchenTower.Game;
 
 namespace KitchenTower.Rewards;
 

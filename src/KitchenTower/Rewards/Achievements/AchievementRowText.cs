@@ -1,4 +1,5 @@
 using KitchenTower.Core;
+using KitchenTower.Game;
 
 namespace KitchenTower.Rewards;
 

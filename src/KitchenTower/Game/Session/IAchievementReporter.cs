@@ -1,6 +1,6 @@
 using KitchenTower.Core;
 
-namespace KitchenTower.Rewards;
+namespace KitchenTower.Game;
 
 /// <summary>Where every counted activity of the game is reported.</summary>
 public interface IAchievementReporter

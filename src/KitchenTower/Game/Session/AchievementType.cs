@@ -1,4 +1,4 @@
-namespace KitchenTower.Rewards;
+namespace KitchenTower.Game;
 
 /// <summary>The kinds of activity that achievements count.</summary>
 public enum AchievementType
