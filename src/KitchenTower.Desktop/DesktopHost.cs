@@ -4,7 +4,7 @@ using KitchenTower.Desktop.Input;
 using KitchenTower.Desktop.Rendering;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
-using KitchenTower.Game;
+using KitchenTower.Layout;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop;

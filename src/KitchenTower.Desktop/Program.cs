@@ -73,7 +73,7 @@ try
         else
         {
             // The game starts on its loading screen; the files are read behind it and the game is built at its end.
-            host = new DesktopHost(options, KitchenTower.Game.GameStart.Begin(services), renderer, preferences, log) { TraceLog = fileLog };
+            host = new DesktopHost(options, KitchenTower.Layout.GameStart.Begin(services), renderer, preferences, log) { TraceLog = fileLog };
         }
     }
     catch (Exception e)

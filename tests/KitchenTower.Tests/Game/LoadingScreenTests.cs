@@ -2,6 +2,7 @@ using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
+using KitchenTower.Layout;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Game;

@@ -2,9 +2,9 @@ using System.Collections.Concurrent;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
-using KitchenTower.Layout;
+using KitchenTower.Game;
 
-namespace KitchenTower.Game;
+namespace KitchenTower.Layout;
 
 /// <summary>
 /// Starts the game through its loading screen: the shipped files are read in the background while the
