@@ -183,7 +183,7 @@ internal sealed class SaveValidator
     private int MostHires(ManagerLocation location)
     {
         const int Ceiling = int.MaxValue - 1;
-        if (double.IsFinite(Game.ManagerFormulas.GetManagerPrice(config, Ceiling, location)))
+        if (double.IsFinite(ManagerRules.HirePrice(config, Ceiling, location)))
         {
             return Ceiling;
         }
@@ -194,7 +194,7 @@ internal sealed class SaveValidator
         while (low < high)
         {
             int mid = low + ((high - low + 1) / 2);
-            if (double.IsFinite(Game.ManagerFormulas.GetManagerPrice(config, mid, location)))
+            if (double.IsFinite(ManagerRules.HirePrice(config, mid, location)))
             {
                 low = mid;
             }

@@ -15,31 +15,9 @@ namespace KitchenTower.Game;
 /// </remarks>
 public static class ManagerFormulas
 {
-    /// <summary>Price of the next hire of a kind after <paramref name="count"/> earlier ones: base × factor^count, rounded half to even.</summary>
-    public static double GetManagerPrice(Configuration config, int count, ManagerLocation position)
-    {
-        int basePrice;
-        float factor;
-        switch (position)
-        {
-            case ManagerLocation.Kitchen:
-                basePrice = config.kitchen.baseManagerPrice;
-                factor = config.kitchen.hireManagerFactor;
-                break;
-            case ManagerLocation.Elevator:
-                basePrice = config.elevator.baseManagerPrice;
-                factor = config.elevator.hireManagerFactor;
-                break;
-            case ManagerLocation.Restaurant:
-                basePrice = config.restaurant.baseManagerPrice;
-                factor = config.restaurant.hireManagerFactor;
-                break;
-            default:
-                return 0;
-        }
-
-        return Math.Round(Math.Pow(factor, count) * basePrice);
-    }
+    /// <summary>Price of the next hire of a kind after <paramref name="count"/> earlier ones: base × factor^count, rounded half to even (<see cref="ManagerRules.HirePrice"/>).</summary>
+    public static double GetManagerPrice(Configuration config, int count, ManagerLocation position) =>
+        ManagerRules.HirePrice(config, count, position);
 
     /// <summary>
     /// A new, unseated manager of <paramref name="location"/> bought for <paramref name="price"/>, its grade

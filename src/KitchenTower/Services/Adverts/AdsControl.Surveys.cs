@@ -1,5 +1,3 @@
-using KitchenTower.Game;
-
 namespace KitchenTower.Services;
 
 /// <summary>The offerwall, the paid surveys and the store page, which hang on the same controller.</summary>
@@ -16,6 +14,9 @@ public sealed partial class AdsControl
 
     /// <summary>The paid-survey service; set when the scene is built.</summary>
     internal ISurveyService surveyService = new NoSurveyService();
+
+    /// <summary>Raised with the diamonds a survey of the paying mode earned; the builder pays them into the wallet.</summary>
+    public event Action<int>? onSurveyPaid;
 
     private Action? _surveyCallback;
     private bool isSurveyReady;
@@ -196,7 +197,7 @@ public sealed partial class AdsControl
         }
         else
         {
-            GameManager.Instance.SetDiamond(SurveyDiamonds);
+            onSurveyPaid?.Invoke(SurveyDiamonds);
         }
 
         isSurveyReady = false;
