@@ -84,6 +84,7 @@ public sealed class DesktopHost
                     Thread.Sleep(MinimisedPollMilliseconds);
                     Raylib.PollInputEvents();
                     lastStep = Raylib.GetTime();
+                    renderer.WindowChanged();
                     continue;
                 }
 
@@ -180,14 +181,15 @@ public sealed class DesktopHost
             Console.WriteLine(stats.Report());
             (int baked, int wipes, int missed) = renderer.SpriteCounts;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sprites baked: {0}, pages wiped: {1}, items drawn without their sprite: {2}", baked, wipes, missed));
-            (int members, long over, long redrawn) = renderer.LayerCounts;
+            (int members, long over, long redrawn, long copied) = renderer.LayerCounts;
             int shown = Math.Max(1, stats.Frames + loadingFrames);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "static layer: {0} items in it at the end; per frame on average {1:0.0} items drawn over it and {2:0} of its pixels redrawn",
+                "static layer: {0} items in it at the end; per frame on average {1:0.0} items drawn over it, {2:0} of its pixels redrawn and {3:0} copied to the window",
                 members,
                 (double)over / shown,
-                (double)redrawn / shown));
+                (double)redrawn / shown,
+                (double)copied / shown));
         }
 
         return exitCode;

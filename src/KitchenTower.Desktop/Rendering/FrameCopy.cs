@@ -128,6 +128,39 @@ public static partial class FrameCopy
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Copies one area of <paramref name="layer"/> (window pixels, top row 0) onto the same place in the window,
+    /// turned over when the layer is kept <paramref name="upsideDown"/>. Outside any 2D camera, with the scissor off.
+    /// </summary>
+    public static void AreaToWindow(RenderTexture2D layer, PixelRect area, bool upsideDown)
+    {
+        int h = layer.Texture.Height;
+        int left = Math.Max(0, area.X);
+        int right = Math.Min(layer.Texture.Width, area.Right);
+        int top = Math.Max(0, area.Y);
+        int bottom = Math.Min(h, area.Bottom);
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+
+        // The window counts rows from the bottom; a layer kept upside down counts them from the top.
+        if (upsideDown)
+        {
+            BlitFramebuffer(left, top, right, bottom, left, h - top, right, h - bottom, ColorBufferBit);
+        }
+        else
+        {
+            BlitFramebuffer(left, h - bottom, right, h - top, left, h - bottom, right, h - top, ColorBufferBit);
+        }
+
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
     /// <summary>After BeginTextureMode: what is drawn next lands upside down in the target, its top row first in memory.</summary>
     public static void BeginUpsideDown(int width, int height)
     {

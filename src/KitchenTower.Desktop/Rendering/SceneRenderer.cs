@@ -73,10 +73,16 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private CopyWay? copyWay;
     private bool layerUpsideDown;
     private Letterbox layerBox;
+
+    // Where a window that still holds the last frame needs the layer again, and whether it does hold it.
+    private readonly RestoreAreas restore = new();
+    private readonly WindowKeeping keeping = new();
+    private bool windowHoldsLast;
     private (int Width, int Height) layerSize;
     private long drawnOver;
     private int missesWaited;
     private long redrawnPixels;
+    private long copiedPixels;
 
     private readonly SettledTexts bufferTexts = new(MaxBufferTexts);
     private Letterbox box;
@@ -102,6 +108,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         art.Log = scene.Services.Log;
         if (!Again)
         {
+            // Only a new frame reads the window's mark: a second drawing of one frame (the layer check) then leaves
+            // the same mark as the first, and the two pictures match.
+            keeping.AtStart();
             frame++;
             bufferTexts.BeginFrame();
             sprites.BeginFrame(this);
@@ -133,8 +142,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             RedrawLayer(camera, whole);
         }
 
-        // The layer covers the whole window, bars and all, so it stands in for the clear.
-        FrameCopy.ToWindow(layer, copyWay ?? CopyWay.Blit, layerUpsideDown);
+        CopyLayer(whole);
 
         Raylib.BeginMode2D(camera);
         clip.Reset(letterbox);
@@ -153,11 +161,15 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         clip.End();
         Use(Blend.Straight);
         Raylib.EndMode2D();
+        keeping.AtEnd();
 
         // The scene's objects are not kept alive by the last frame's lists.
         Array.Clear(items, 0, itemCount);
         Array.Clear(planned, 0, itemCount);
     }
+
+    /// <summary>The window may no longer hold the last frame (it was minimised, or drawn by someone else): the next frame copies the layer whole.</summary>
+    public void WindowChanged() => windowHoldsLast = false;
 
     /// <summary>False draws every item straight into the window each frame, as a check of what the layer shows.</summary>
     public bool UseLayer { get; set; } = true;
@@ -168,8 +180,8 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// </summary>
     public bool Again { get; set; }
 
-    /// <summary>Items in the static layer now, and since the start: items drawn over it and layer pixels redrawn, for the timing report.</summary>
-    public (int Members, long DrawnOver, long Redrawn) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels);
+    /// <summary>Items in the static layer now, and since the start: items drawn over it, layer pixels redrawn and copied to the window, for the timing report.</summary>
+    public (int Members, long DrawnOver, long Redrawn, long Copied) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels, copiedPixels);
 
     /// <summary>Sprites baked so far, full pages wiped and lookups that found no sprite, for the timing report.</summary>
     public (int Baked, int Wipes, int Missed) SpriteCounts => (sprites.BakeCount, sprites.Wipes, sprites.Misses);
@@ -310,6 +322,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         clip.End();
         Use(Blend.Straight);
         Raylib.EndMode2D();
+        keeping.AtEnd();
         Array.Clear(items, 0, itemCount);
         Array.Clear(planned, 0, itemCount);
     }
@@ -354,12 +367,63 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     }
 
     /// <summary>
+    /// Copies the layer onto the window, which it covers whole, bars and all, so it stands in for the clear.
+    /// Where the window still holds the last frame, only what was drawn over the layer then, what is drawn
+    /// over it now and what of it changed are copied.
+    /// </summary>
+    private void CopyLayer(bool whole)
+    {
+        restore.BeginFrame();
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref PlanItem p = ref planned[i];
+            if (!p.InLayer && !p.Visible.IsEmpty)
+            {
+                PixelRect b = p.Bounds;
+                PixelRect v = p.Visible;
+                int left = Math.Max(b.X, v.X);
+                int top = Math.Max(b.Y, v.Y);
+                restore.AddOver(new PixelRect(left, top, Math.Min(b.Right, v.Right) - left, Math.Min(b.Bottom, v.Bottom) - top));
+            }
+        }
+
+        if (whole || !windowHoldsLast || !keeping.Keeps)
+        {
+            FrameCopy.ToWindow(layer, copyWay ?? CopyWay.Blit, layerUpsideDown);
+            copiedPixels += (long)layerSize.Width * layerSize.Height;
+        }
+        else
+        {
+            IReadOnlyList<PixelRect> dirty = plan.Dirty;
+            for (int d = 0; d < dirty.Count; d++)
+            {
+                restore.AddChanged(dirty[d]);
+            }
+
+            IReadOnlyList<PixelRect> areas = restore.Areas;
+            for (int a = 0; a < areas.Count; a++)
+            {
+                FrameCopy.AreaToWindow(layer, areas[a], layerUpsideDown);
+                copiedPixels += (long)areas[a].Width * areas[a].Height;
+            }
+        }
+
+        // A straight drawing of the same frame (the layer check) leaves the same picture, so this holds for it too.
+        windowHoldsLast = true;
+    }
+
+    /// <summary>
     /// Makes the first layer upside down in the window's pixel format, so every way of copying it can be
     /// timed, and keeps the quickest way; the layer is made again the ordinary way for an ordinary blit.
     /// </summary>
     private void ChooseCopy(int width, int height, ILog log)
     {
         bool canTurn = DriverGl.Available;
+        if (!canTurn || !WindowKeeping.IsSoftware(DriverGl.Renderer()))
+        {
+            keeping.Skip();
+        }
+
         layer = RenderTargets.LoadColorOnly(width, height, bgra: canTurn);
         CopyWay? named = FrameCopy.Named(Environment.GetEnvironmentVariable(FrameCopy.Setting), canTurn);
         string why;
@@ -464,7 +528,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         {
             // Drawn without its sprite, an item is many triangles, which a software renderer holds until it
             // has drawn them: waiting every few keeps the first frames, with nothing baked yet, from holding
-            // tens of megabytes at once. Once warm, a miss comes every few seconds.
+            // tens of megabytes at once. Once warm, a miss comes about once in eight frames.
             missesWaited = sprites.Misses;
             Rlgl.DrawRenderBatchActive();
             DriverGl.Finish();

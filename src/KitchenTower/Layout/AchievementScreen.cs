@@ -59,11 +59,8 @@ internal static class AchievementScreen
     internal static void Connect(AchievementView view, SharedManagers shared)
     {
         shared.Ads.onRewardGranted += () => PlayerSession._achievementMgr.CompleteAchievement(AchievementType.WATCH_ADS, 1);
-        view.gameManager = shared.Game;
-        view.dataManager = shared.Data;
-        view.soundManager = shared.Sound;
-        view.adsControl = shared.Ads;
-        view.notification = shared.Dialog;
+        (view.gameManager, view.dataManager, view.soundManager) = (shared.Game, shared.Data, shared.Sound);
+        (view.adsControl, view.notification) = (shared.Ads, shared.Dialog);
     }
 
     /// <summary>One goal: its diamonds on the left, description and progress bar in the middle, the claim button on the right.</summary>

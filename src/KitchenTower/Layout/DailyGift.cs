@@ -75,12 +75,8 @@ internal static class DailyGift
     /// <summary>Hands the gift the shared managers it uses, once the scene holds them all.</summary>
     internal static void Connect(GetFreeCoin gift, SharedManagers shared)
     {
-        gift.gameManager = shared.Game;
-        gift.dataManager = shared.Data;
-        gift.soundManager = shared.Sound;
-        gift.tracking = shared.Tracking;
-        gift.adsControl = shared.Ads;
-        gift.dialog = shared.Dialog;
+        (gift.gameManager, gift.dataManager, gift.soundManager) = (shared.Game, shared.Data, shared.Sound);
+        (gift.tracking, gift.adsControl, gift.dialog) = (shared.Tracking, shared.Ads, shared.Dialog);
     }
 
     private static void ConnectTimeServer(Scene scene, GetFreeCoin gift)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Services;
 
@@ -16,6 +17,9 @@ internal static class DeskPage
     {
         Vector2 screen = scene.ScreenSize;
         T panel = Kit.ScreenLayer(scene, null, name).AddComponent<T>();
+
+        // Over the screen it was opened from, under the message dialog.
+        panel.bringToFront = ScreenOrder.BringToFront;
         GameObject view = Kit.ModalLayer(scene, panel.GameObject, pageName);
 
         size = new Vector2(screen.X - 60f, height);

@@ -61,11 +61,7 @@ internal static class OfflineEarnings
     /// <summary>Hands the popup the shared managers it uses, once the scene holds them all.</summary>
     internal static void Connect(OfflinePopup offline, SharedManagers shared)
     {
-        offline.gameManager = shared.Game;
-        offline.dataManager = shared.Data;
-        offline.soundManager = shared.Sound;
-        offline.tracking = shared.Tracking;
-        offline.adsControl = shared.Ads;
-        offline.notification = shared.Dialog;
+        (offline.gameManager, offline.dataManager, offline.soundManager) = (shared.Game, shared.Data, shared.Sound);
+        (offline.tracking, offline.adsControl, offline.notification) = (shared.Tracking, shared.Ads, shared.Dialog);
     }
 }

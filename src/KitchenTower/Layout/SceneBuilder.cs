@@ -66,7 +66,7 @@ public static class SceneBuilder
         game.mainScreenCash = bar.Cash;
         game.mainScreenDiamond = bar.Diamond;
         game.idleCashText = bar.IdleRate;
-        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X);
+        game.floorTemplate = Tower.KitchenFloorTemplate(scene.ScreenSize.X, kitchenPopup);
         game.kitchenContent = tower.KitchenContent;
         game.elevator = tower.Elevator;
         game.restaurant = tower.Restaurant;
@@ -83,7 +83,7 @@ public static class SceneBuilder
         OfflinePopup offline = OfflineEarnings.Build(scene, configuration);
         DialView dial = SpinDial.Build(scene, configuration, managers);
         ShopManager shopScreen = Layout.Shop.Build(scene, configuration);
-        Layout.Inventory.Build(scene);
+        Managers.Inventory inventory = Layout.Inventory.Build(scene);
         Layout.Shop.ConnectSurveys(shopScreen, Surveys.Build(scene, ads));
         Offerwall.Build(scene, ads);
         ads.onSurveyPaid += game.SetDiamond;
@@ -125,7 +125,7 @@ public static class SceneBuilder
         DailyGift.Connect(gift, shared);
         OfflineEarnings.Connect(offline, shared);
         SpinDial.Connect(dial, shared);
-        Tower.ConnectRestaurant(tower.Restaurant, shared);
+        Layout.Shop.Connect(shopScreen, shared, inventory);
     }
 
     /// <summary>The sound manager with the game's effects and its music bed.</summary>

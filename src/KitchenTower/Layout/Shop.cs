@@ -22,6 +22,13 @@ internal static class Shop
 
     private static readonly Vector2 BuySize = new(136, 72);
 
+    /// <summary>Hands the shop the shared managers and the boost-item inventory it works with.</summary>
+    internal static void Connect(ShopManager shop, SharedManagers shared, Managers.Inventory inventory)
+    {
+        (shop.gameManager, shop.dataManager, shop.soundManager) = (shared.Game, shared.Data, shared.Sound);
+        (shop.adsControl, shop.notification, shop.tracking, shop.inventory) = (shared.Ads, shared.Dialog, shared.Tracking, inventory);
+    }
+
     /// <summary>Fills the scene's <see cref="ShopManager"/> with its popup, built from the shipped goods.</summary>
     internal static ShopManager Build(Scene scene, Configuration configuration)
     {

@@ -64,12 +64,8 @@ internal static class SpinDial
     /// <summary>Hands the dial the shared managers it uses, once the scene holds them all.</summary>
     internal static void Connect(DialView view, SharedManagers shared)
     {
-        view.gameManager = shared.Game;
-        view.dataManager = shared.Data;
-        view.soundManager = shared.Sound;
-        view.tracking = shared.Tracking;
-        view.adsControl = shared.Ads;
-        view.notification = shared.Dialog;
+        (view.gameManager, view.dataManager, view.soundManager) = (shared.Game, shared.Data, shared.Sound);
+        (view.tracking, view.adsControl, view.notification) = (shared.Tracking, shared.Ads, shared.Dialog);
     }
 
     /// <summary>

@@ -70,8 +70,8 @@ internal static class Tower
     }
 
     /// <summary>
-    /// Hands the elevator and the units' seats the shared managers they use, once the scene holds them all;
-    /// the floors made later take theirs from the kitchen column.
+    /// Hands the elevator, the restaurant and the units' seats the shared managers they use, once the scene
+    /// holds them all; the floors made later take theirs from the kitchen column.
     /// </summary>
     internal static void Connect(Parts tower, SharedManagers shared)
     {
@@ -81,12 +81,13 @@ internal static class Tower
         elevator.managerPopup = shared.Managers;
         Seat.Connect(elevator.managerController, shared);
         Seat.Connect(tower.Restaurant.managerController, shared);
+        ConnectRestaurant(tower.Restaurant, shared);
         FloorColumn column = tower.KitchenContent.GetComponent<FloorColumn>() ?? throw new InvalidOperationException("The kitchen column was built without its FloorColumn.");
         column.shared = shared;
     }
 
     /// <summary>One kitchen floor as the central game object places it for every floor bought.</summary>
-    internal static ObjectTemplate KitchenFloorTemplate(float width) => Kit.Template("KitchenFloor", floor =>
+    internal static ObjectTemplate KitchenFloorTemplate(float width, KitchenPopup kitchenPopup) => Kit.Template("KitchenFloor", floor =>
     {
         Scene scene = floor.Scene;
         floor.Transform.Pivot = Vector2.Zero;
@@ -119,7 +120,9 @@ internal static class Tower
         var seatAt = new Vector2(ShaftWidth + 152, 4);
         Seat.ManagerButton(scene, floor, seatAt, kitchen.ShowManagerProfile);
         kitchen.managerController = Seat.Build(scene, floor, seatAt);
-        Seat.Connect(kitchen.managerController, FloorColumn.SharedOf(floor));
+        SharedManagers shared = FloorColumn.SharedOf(floor);
+        Seat.Connect(kitchen.managerController, shared);
+        ConnectKitchen(kitchen, shared, kitchenPopup);
 
         kitchen.tutorial_2 = Kit.Pointer(scene, floor, "Tutorial2", new Vector2(ShaftWidth + 80, 40));
         kitchen.tutorial_5 = Kit.Pointer(scene, floor, "Tutorial5", seatAt + new Vector2(15, 0));
@@ -225,9 +228,7 @@ internal static class Tower
         return elevator;
     }
 
-    /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
-    /// <summary>Hands the restaurant the shared managers it uses, once the scene holds them all.</summary>
-    internal static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
+    private static void ConnectRestaurant(RestaurantController restaurant, SharedManagers shared)
     {
         restaurant.gameManager = shared.Game;
         restaurant.boostManager = shared.Game.boostManager ?? throw new InvalidOperationException("The central game object was built without its boosts.");
@@ -235,6 +236,15 @@ internal static class Tower
         restaurant.managerPopup = shared.Managers;
     }
 
+    private static void ConnectKitchen(KitchenController kitchen, SharedManagers shared, KitchenPopup kitchenPopup)
+    {
+        kitchen.gameManager = shared.Game;
+        kitchen.gameProcess = shared.Formulas;
+        kitchen.managerPopup = shared.Managers;
+        kitchen.kitchenPopup = kitchenPopup;
+    }
+
+    /// <summary>The sales floor: the counter, the waiters' room, the level button and the seat.</summary>
     private static RestaurantController BuildRestaurant(Scene scene, GameObject building, ElevatorController elevator)
     {
         float width = building.Transform.Size.X;

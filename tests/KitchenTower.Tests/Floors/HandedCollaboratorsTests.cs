@@ -24,6 +24,7 @@ public partial class HandedCollaboratorsTests
     [InlineData("Floors/Settings/SettingPopup.cs")]
     [InlineData("Core/Sound/SoundManager.cs")]
     [InlineData("Production/Restaurant/RestaurantController.cs")]
+    [InlineData("Production/Kitchen/KitchenController.cs")]
     [InlineData("Rewards/Spin/DialView.cs")]
     [InlineData("Rewards/DailyGift/GetFreeCoin.cs")]
     [InlineData("Rewards/Achievements/AchievementView.cs")]

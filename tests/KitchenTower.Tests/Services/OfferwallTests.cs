@@ -34,6 +34,9 @@ public sealed class OfferwallTests
         game.Click(ShopTests.Goods + "/Offers/BuyButton");
         Assert.True(game.Find(Page).ActiveSelf);
 
+        // Over the shop it was opened from, under the message dialog.
+        Assert.Equal(["Offerwall", "Notification"], game.Scene.Roots.Skip(game.Scene.Roots.Count - 2).Select(r => r.Name));
+
         game.Run(1); // the box pops in
         game.Click(Page + "/Box/Content/CloseButton");
         Assert.False(game.Find(Page).ActiveSelf);

@@ -57,7 +57,7 @@ public sealed class EarnCoinView : Component
     public void WatchAdsToEarnCoins()
     {
         AdsControl? ads = adsControl;
-        RewardVideo.Play(ads, earned =>
+        RewardVideo.Play(ads, notification, soundManager, earned =>
         {
             if (!earned)
             {

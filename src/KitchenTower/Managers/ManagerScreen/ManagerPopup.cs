@@ -129,7 +129,7 @@ public sealed class ManagerPopup : Singleton<ManagerPopup>
         if (value)
         {
             AdsControl? ads = adsControl;
-            bool played = RewardVideo.Play(ads, earned =>
+            bool played = RewardVideo.Play(ads, notification, soundManager, earned =>
             {
                 if (earned)
                 {

@@ -127,7 +127,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         {
             AdsControl? ads = adsControl;
             int asked = opening;
-            bool played = RewardVideo.Play(ads, earned =>
+            bool played = RewardVideo.Play(ads, notification, soundManager, earned =>
             {
                 // A reward that comes back after the screen closed starts nothing.
                 if (earned && IsOpenFor(asked))

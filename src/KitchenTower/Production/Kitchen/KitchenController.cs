@@ -47,6 +47,12 @@ public sealed class KitchenController : Component
     /// <summary>Hint: open the floor's manager screen.</summary>
     public GameObject? tutorial_5;
 
+    // Handed over by the scene builder as the floor is made.
+    public GameManager gameManager = null!;
+    public GameProcess gameProcess = null!;
+    public ManagerPopup managerPopup = null!;
+    public KitchenPopup kitchenPopup = null!;
+
     /// <summary>The floor's saved record; set before <see cref="Initialize"/>.</summary>
     public KitchenData kitchenData = null!;
 
@@ -70,10 +76,10 @@ public sealed class KitchenController : Component
     public void Initialize()
     {
         managerController.managerAssign = StartWorking;
-        GameManager.Instance.onCashChange += OnCashChange;
+        gameManager.onCashChange += OnCashChange;
         transporterController = new List<TransporterController>();
         distance = Vector2.Distance(gatheringPoint.LocalPosition, exploitedPoint.LocalPosition);
-        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+        kitchenProperties = gameProcess.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
 
         stockText = new MoneyText(cashText);
         TextSetter.ToText(floorText, (kitchenData.floor + 1).ToString(CultureInfo.InvariantCulture));
@@ -133,7 +139,7 @@ public sealed class KitchenController : Component
     /// <summary>Takes the level the upgrade popup has just raised: new properties, maybe more cooks.</summary>
     public void Upgrade()
     {
-        kitchenProperties = GameProcess.Instance.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
+        kitchenProperties = gameProcess.GetKitchenProperties(distance, kitchenData.floor, kitchenData.level, 1f);
         if (kitchenProperties.transporter > transporterController.Count)
         {
             SetTransporter(kitchenProperties.transporter);
@@ -149,13 +155,13 @@ public sealed class KitchenController : Component
     }
 
     /// <summary>The level button: opens the floor's upgrade popup.</summary>
-    public void ShowKitchenProperties() => KitchenPopup.Instance.Show(this);
+    public void ShowKitchenProperties() => kitchenPopup.Show(this);
 
     /// <summary>The manager button: opens the manager screen for this floor.</summary>
     public void ShowManagerProfile()
     {
         Tutorial.Finish(TutorialStep.OpenManagers, tutorial_5);
-        ManagerPopup.Instance.Show(this);
+        managerPopup.Show(this);
     }
 
     /// <summary>Points at the floor's manager button after a sale, while that step is open.</summary>

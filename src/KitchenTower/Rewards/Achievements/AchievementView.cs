@@ -73,11 +73,8 @@ public sealed class AchievementView : Component
         AchievementCellView? cell = row.GetComponent<AchievementCellView>();
         if (cell != null)
         {
-            cell.gameManager = gameManager;
-            cell.dataManager = dataManager;
-            cell.soundManager = soundManager;
-            cell.adsControl = adsControl;
-            cell.notification = notification;
+            (cell.gameManager, cell.dataManager, cell.soundManager) = (gameManager, dataManager, soundManager);
+            (cell.adsControl, cell.notification) = (adsControl, notification);
             cell.info = item;
             cell.InitView();
         }

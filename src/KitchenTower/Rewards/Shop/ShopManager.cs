@@ -35,6 +35,14 @@ public sealed class ShopManager : Component
     /// <summary>The income boosts, recomputed when the income pack is granted.</summary>
     internal BoostManager? boostManager;
 
+    // The shared managers the shop works with, handed over by the builder.
+    internal DataManager? dataManager;
+    internal SoundManager? soundManager;
+    internal AdsControl? adsControl;
+    internal Notification? notification;
+    internal Tracking? tracking;
+    internal Inventory? inventory;
+
     internal Configuration? configuration;
 
     /// <summary>The shop's own coin burst and the cash label its coins fly to.</summary>
@@ -54,16 +62,18 @@ public sealed class ShopManager : Component
 
     private static KeyValueStore Store => KeyValueStore.getInstance();
 
-    private GameManager Wallet => gameManager ?? GameManager.Instance;
+    private GameManager Wallet => gameManager ?? throw new InvalidOperationException("The shop was built without its wallet.");
 
-    private static List<string> Owned => DataManager.Instance.database.nonConsume;
+    private List<string> Owned => Data.database.nonConsume;
+
+    private DataManager Data => dataManager ?? throw new InvalidOperationException("The shop was built without its data manager.");
 
     /// <summary>Opens (true) or closes (false) the shop; opening refreshes the bundles' cash and the pack counters.</summary>
     public void ShowPopup(bool show)
     {
         if (show)
         {
-            SoundManager.Instance.Play("Popup");
+            soundManager?.Play("Popup");
             LoadDefaultCoinProductPrice();
             InitFreePackCount();
             if (shopRectransform != null)
@@ -108,7 +118,7 @@ public sealed class ShopManager : Component
             return;
         }
 
-        Notification.instance?.Confirm(() => BuyCoinConfirmed(product), NotificationText.BuyCash(product.price));
+        notification?.Confirm(() => BuyCoinConfirmed(product), NotificationText.BuyCash(product.price));
     }
 
     /// <summary>The buy button of boost item <paramref name="index"/>.</summary>
@@ -121,20 +131,20 @@ public sealed class ShopManager : Component
             return;
         }
 
-        Notification.instance?.Confirm(() => BuyBoostConfirmed(product), NotificationText.BuyItem(product.price));
+        notification?.Confirm(() => BuyBoostConfirmed(product), NotificationText.BuyItem(product.price));
     }
 
     /// <summary>The video button of the first pack: every granted video counts towards it.</summary>
     public void WatchVideoUnlockPack()
     {
-        RewardVideo.Play(AdsControl.Instance, granted =>
+        RewardVideo.Play(adsControl, notification, soundManager, granted =>
         {
             if (granted)
             {
                 Count(FreePacks.Video);
             }
 
-            Tracking.instance?.LogAppsEvent(TrackingNames.Events.WatchVideoUnlockPack);
+            tracking?.LogAppsEvent(TrackingNames.Events.WatchVideoUnlockPack);
         });
     }
 
@@ -143,7 +153,7 @@ public sealed class ShopManager : Component
     {
         if (!SurveyReady())
         {
-            Notification.instance?.Warning(NotificationText.NoSurvey);
+            notification?.Warning(NotificationText.NoSurvey);
             return;
         }
 
@@ -154,7 +164,7 @@ public sealed class ShopManager : Component
     internal void PackSurveyCompleted()
     {
         Count(FreePacks.Survey);
-        Tracking.instance?.LogAppsEvent(TrackingNames.Events.TakeSurveyUnlockPack);
+        tracking?.LogAppsEvent(TrackingNames.Events.TakeSurveyUnlockPack);
     }
 
     /// <summary>The survey that pays diamonds.</summary>
@@ -162,7 +172,7 @@ public sealed class ShopManager : Component
     {
         if (!SurveyReady())
         {
-            Notification.instance?.Warning(NotificationText.NoSurvey);
+            notification?.Warning(NotificationText.NoSurvey);
             return;
         }
 
@@ -173,7 +183,7 @@ public sealed class ShopManager : Component
     {
         if (!OfferWallReady())
         {
-            Notification.instance?.Warning(NotificationText.NoOfferwall);
+            notification?.Warning(NotificationText.NoOfferwall);
             return;
         }
 
@@ -200,10 +210,10 @@ public sealed class ShopManager : Component
         }
 
         pack.target?.SetActive(false);
-        SoundManager.Instance.Play("Purchased");
-        Notification.instance?.Warning(NotificationText.PurchasedCompleted);
+        soundManager?.Play("Purchased");
+        notification?.Warning(NotificationText.PurchasedCompleted);
         HideHeaderWhenAllOwned();
-        DataManager.Instance.SaveNow();
+        dataManager?.SaveNow();
     }
 
     /// <summary>Writes both pack counters, for example 7/20 and 3/10.</summary>
@@ -223,8 +233,8 @@ public sealed class ShopManager : Component
     /// <summary>The instant cash of the current restaurant, the unit a cash bundle pays multiples of.</summary>
     public double GetInstantCash()
     {
-        Database database = DataManager.Instance.database;
-        Configuration config = configuration ?? DataManager.Instance.configuration!;
+        Database database = Data.database;
+        Configuration config = configuration ?? Data.configuration!;
         return UnitFormulas.GetInstantCash(config, database.restaurant[database.targetRestaurant].idleCash);
     }
 
@@ -279,7 +289,7 @@ public sealed class ShopManager : Component
         double cash = GetInstantCash() * product.value;
         CoinCredit.Credit(coinItemPool, coinTargetLabel, cash, Wallet);
 
-        SoundManager.Instance.Play("Purchased");
+        soundManager?.Play("Purchased");
     }
 
     private void BuyBoostConfirmed(BoostProduct product)
@@ -290,9 +300,9 @@ public sealed class ShopManager : Component
             return;
         }
 
-        Inventory.Instance.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 });
-        SoundManager.Instance.Play("Purchased");
-        DataManager.Instance.SaveNow();
+        inventory?.Add(new Item { duration = product.time, effective = product.value, itemCount = 1 });
+        soundManager?.Play("Purchased");
+        dataManager?.SaveNow();
     }
 
     /// <summary>One more video or survey towards a pack; the last one grants it.</summary>
@@ -320,10 +330,10 @@ public sealed class ShopManager : Component
         }
     }
 
-    private static void NotEnoughDiamond()
+    private void NotEnoughDiamond()
     {
-        Notification.instance?.Warning(NotificationText.NotEnoughDiamond);
-        SoundManager.Instance.Play("Notification");
+        notification?.Warning(NotificationText.NotEnoughDiamond);
+        soundManager?.Play("Notification");
     }
 
     private static void SetLabel(Label? label, string text)
@@ -338,14 +348,14 @@ public sealed class ShopManager : Component
     private static void SetAnchoredY(Transform content, float y) => content.Parent?.GameObject.GetComponent<ScrollView>()?.ScrollTo(y);
 
     /// <summary>The income multiplier counts an owned online pack from the moment it is granted.</summary>
-    private void RecomputeIncome() => (boostManager ?? BoostManager.instance)?.TotalEffectiveCompute();
+    private void RecomputeIncome() => boostManager?.TotalEffectiveCompute();
 
-    private static bool SurveyReady() => AdsControl.Instance?.IsSurveyReady() == true;
+    private bool SurveyReady() => adsControl?.IsSurveyReady() == true;
 
     /// <summary>Mode 0 pays the survey's diamonds; 1 runs <paramref name="completed"/>, which counts towards the pack.</summary>
-    private static void ShowSurvey(int mode, Action? completed) => AdsControl.Instance?.ShowSurvey(mode, completed);
+    private void ShowSurvey(int mode, Action? completed) => adsControl?.ShowSurvey(mode, completed);
 
-    private static bool OfferWallReady() => AdsControl.Instance?.IsOfferWallReady() == true;
+    private bool OfferWallReady() => adsControl?.IsOfferWallReady() == true;
 
-    private static void ShowOfferWallPlacement() => AdsControl.Instance?.ShowOfferWallPlacement();
+    private void ShowOfferWallPlacement() => adsControl?.ShowOfferWallPlacement();
 }

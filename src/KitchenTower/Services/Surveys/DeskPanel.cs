@@ -1,4 +1,3 @@
-using KitchenTower.Core;
 using KitchenTower.Engine;
 
 namespace KitchenTower.Services;
@@ -7,6 +6,9 @@ namespace KitchenTower.Services;
 public abstract class DeskPanel : Component, IFrameUpdate
 {
     internal GameObject? view;
+
+    /// <summary>Puts the panel's layer where an opened page goes among the screens; handed over by the builder.</summary>
+    internal Action<GameObject>? bringToFront;
 
     private protected abstract bool IsOpen { get; }
 
@@ -40,8 +42,7 @@ public abstract class DeskPanel : Component, IFrameUpdate
         {
             if (open)
             {
-                // Over the screen it was opened from, under the message dialog.
-                ScreenOrder.BringToFront(GameObject);
+                bringToFront?.Invoke(GameObject);
             }
 
             view.SetActive(open);
