@@ -5,7 +5,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Floors;
 using KitchenTower.Production;
-using KitchenTower.Rewards;
 using KitchenTower.Services;
 
 namespace KitchenTower.Game;

@@ -5,7 +5,6 @@ using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Managers;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Engine;
-using KitchenTower.Managers;
 using KitchenTower.Services;
 
 namespace KitchenTower.Layout;

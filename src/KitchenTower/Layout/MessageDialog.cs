@@ -2,7 +2,6 @@ using System.Numerics;
 using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 
 namespace KitchenTower.Layout;
 

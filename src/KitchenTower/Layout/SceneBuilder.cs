@@ -86,6 +86,7 @@ public static class SceneBuilder
         Managers.Inventory inventory = Layout.Inventory.Build(scene);
         Layout.Shop.ConnectSurveys(shopScreen, Surveys.Build(scene, ads));
         Offerwall.Build(scene, ads);
+        ads.onSurveyPaid += game.SetDiamond;
 
         // Last, so the dialog lies over every screen.
         Notification dialog = MessageDialog.Build(scene);

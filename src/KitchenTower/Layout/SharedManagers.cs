@@ -1,7 +1,6 @@
 using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Services;

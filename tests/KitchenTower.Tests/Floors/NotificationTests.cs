@@ -1,8 +1,8 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Audio;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Floors;

@@ -1,6 +1,5 @@
 using KitchenTower.Data;
 using KitchenTower.Game;
-using KitchenTower.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Game;

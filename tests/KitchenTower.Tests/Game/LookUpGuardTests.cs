@@ -15,7 +15,7 @@ public partial class LookUpGuardTests
     {
         ["BoostManager.cs"] = 10,
         ["GameManager.cs"] = 5,
-        ["AdsControl.Surveys.cs"] = 5,
+        ["AdsControl.Surveys.cs"] = 4,
         ["RewardVideo.cs"] = 4,
         ["Inventory.cs"] = 3,
         ["CoinItemPool.cs"] = 3,

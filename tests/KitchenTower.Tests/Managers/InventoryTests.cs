@@ -4,7 +4,6 @@ using KitchenTower.Engine;
 using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Managers;
-using KitchenTower.Rewards;
 using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;
 

@@ -6,7 +6,6 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Production;
-using KitchenTower.Rewards;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
 

@@ -5,7 +5,6 @@ using KitchenTower.Engine.UI;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Production;
-using KitchenTower.Rewards;
 using KitchenTower.Tests.TestSupport;
 
 namespace KitchenTower.Tests.Managers;

@@ -290,5 +290,5 @@ public sealed class DailyGiftTests : IAsyncLifetime
         Assert.True(rig.Shown(ClaimRig.ClaimButton));
     }
 
-    private static string NotificationTextReceived(int diamonds) => KitchenTower.Floors.NotificationText.Received(diamonds);
+    private static string NotificationTextReceived(int diamonds) => KitchenTower.Core.NotificationText.Received(diamonds);
 }

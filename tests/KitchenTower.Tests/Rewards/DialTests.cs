@@ -1,7 +1,7 @@
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Managers;
 using KitchenTower.Rewards;

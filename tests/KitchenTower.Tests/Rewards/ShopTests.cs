@@ -1,9 +1,9 @@
 using System.Numerics;
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine;
 using KitchenTower.Engine.Services;
 using KitchenTower.Engine.UI;
-using KitchenTower.Floors;
 using KitchenTower.Game;
 using KitchenTower.Layout;
 using KitchenTower.Managers;

@@ -1,3 +1,4 @@
+using KitchenTower.Core;
 using KitchenTower.Engine.Services;
 using KitchenTower.Floors;
 using KitchenTower.Services;

@@ -1,5 +1,5 @@
 using KitchenTower.Engine.Services;
-using KitchenTower.Rewards;
+using KitchenTower.Game;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
 

@@ -10,7 +10,7 @@ public sealed class AdvertEventsTests
     [InlineData("AchievementType")]
     public void The_advert_controller_names_no_view_it_tells(string name)
     {
-        string text = File.ReadAllText(Path.Combine(GameSource(), "Services", "AdsControl.cs"));
+        string text = File.ReadAllText(Path.Combine(GameSource(), "Services", "Adverts", "AdsControl.cs"));
 
         Assert.DoesNotMatch(@"\b" + name + @"\b", text);
     }

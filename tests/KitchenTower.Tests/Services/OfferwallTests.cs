@@ -1,4 +1,4 @@
-using KitchenTower.Floors;
+using KitchenTower.Core;
 using KitchenTower.Services;
 using KitchenTower.Tests.Rewards;
 using KitchenTower.Tests.TestSupport;

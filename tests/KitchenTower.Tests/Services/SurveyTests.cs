@@ -1,6 +1,6 @@
+using KitchenTower.Core;
 using KitchenTower.Data;
 using KitchenTower.Engine.Services;
-using KitchenTower.Floors;
 using KitchenTower.Rewards;
 using KitchenTower.Services;
 using KitchenTower.Tests.Rewards;
