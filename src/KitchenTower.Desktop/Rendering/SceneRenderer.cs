@@ -77,6 +77,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private readonly RestoreAreas restore = new();
     private readonly WindowKeeping keeping = new();
     private bool windowHoldsLast;
+    private bool areasAsQuads;
     private (int Width, int Height) layerSize;
     private long drawnOver;
     private int missesWaited;
@@ -396,9 +397,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             }
 
             IReadOnlyList<PixelRect> areas = restore.Areas;
+            FrameCopy.AreasToWindow(layer, areas, layerUpsideDown, areasAsQuads);
             for (int a = 0; a < areas.Count; a++)
             {
-                FrameCopy.AreaToWindow(layer, areas[a], layerUpsideDown);
                 copiedPixels += (long)areas[a].Width * areas[a].Height;
             }
         }
@@ -448,6 +449,13 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         {
             RenderTargets.Unload(layer);
             layer = RenderTargets.LoadColorOnly(width, height);
+        }
+
+        if (keeping.Looking)
+        {
+            // Measured on the layer as it is kept, for the frames that copy only parts of it.
+            areasAsQuads = FrameCopy.MeasureAreas(layer, layerUpsideDown, out string areaTimings);
+            log.Info("Parts of the static layer are copied to a window that keeps the last frame as " + (areasAsQuads ? "quads" : "blits") + " (" + areaTimings + ")");
         }
     }
 
