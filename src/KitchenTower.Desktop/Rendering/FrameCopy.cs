@@ -129,36 +129,98 @@ public static partial class FrameCopy
     }
 
     /// <summary>
-    /// Copies one area of <paramref name="layer"/> (window pixels, top row 0) onto the same place in the window,
-    /// turned over when the layer is kept <paramref name="upsideDown"/>. Outside any 2D camera, with the scissor off.
+    /// Copies areas of <paramref name="layer"/> (window pixels, top row 0) onto the same places in the window:
+    /// as quads without blending in one batch, or as a blit each (turned over for a layer kept
+    /// <paramref name="upsideDown"/>). A blit is quicker per pixel on one renderer thread, but each is a pass of
+    /// its own through the renderer, which costs more where it spreads its work over threads; see
+    /// <see cref="MeasureAreas"/>. Outside any 2D camera, with the scissor off.
     /// </summary>
-    public static void AreaToWindow(RenderTexture2D layer, PixelRect area, bool upsideDown)
+    public static void AreasToWindow(RenderTexture2D layer, IReadOnlyList<PixelRect> areas, bool upsideDown, bool asQuads)
     {
+        int w = layer.Texture.Width;
         int h = layer.Texture.Height;
-        int left = Math.Max(0, area.X);
-        int right = Math.Min(layer.Texture.Width, area.Right);
-        int top = Math.Max(0, area.Y);
-        int bottom = Math.Min(h, area.Bottom);
-        if (right <= left || bottom <= top)
+        Rlgl.DrawRenderBatchActive();
+        if (!asQuads)
         {
+            for (int i = 0; i < areas.Count; i++)
+            {
+                PixelRect a = areas[i];
+                int l = Math.Max(0, a.X);
+                int t = Math.Max(0, a.Y);
+                int r = Math.Min(w, a.Right);
+                int b = Math.Min(h, a.Bottom);
+                if (r > l && b > t)
+                {
+                    Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+                    Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+
+                    // The window counts rows from the bottom; a layer kept upside down counts them from the top.
+                    if (upsideDown)
+                    {
+                        BlitFramebuffer(l, t, r, b, l, h - t, r, h - b, ColorBufferBit);
+                    }
+                    else
+                    {
+                        BlitFramebuffer(l, h - b, r, h - t, l, h - b, r, h - t, ColorBufferBit);
+                    }
+
+                    Rlgl.BindFramebuffer(Framebuffer, 0);
+                }
+            }
+
             return;
         }
 
+        Rlgl.DisableColorBlend();
+        var white = new Color(255, 255, 255, 255);
+        for (int i = 0; i < areas.Count; i++)
+        {
+            PixelRect area = areas[i];
+            int left = Math.Max(0, area.X);
+            int top = Math.Max(0, area.Y);
+            int right = Math.Min(w, area.Right);
+            int bottom = Math.Min(h, area.Bottom);
+            if (right <= left || bottom <= top)
+            {
+                continue;
+            }
+
+            // A layer kept as render targets are holds its top row last; the library turns a source of negative height.
+            Rectangle source = upsideDown
+                ? new Rectangle(left, top, right - left, bottom - top)
+                : new Rectangle(left, h - bottom, right - left, -(bottom - top));
+            Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, white);
+        }
+
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.EnableColorBlend();
+    }
 
-        // The window counts rows from the bottom; a layer kept upside down counts them from the top.
-        if (upsideDown)
+    /// <summary>
+    /// True when copying a few areas of <paramref name="layer"/> as quads measures quicker than as blits:
+    /// eight bands over a third of the window, each way in turn, the quickest of each kept. Between
+    /// BeginDrawing and EndDrawing, before the frame's own copy.
+    /// </summary>
+    public static bool MeasureAreas(RenderTexture2D layer, bool upsideDown, out string timings)
+    {
+        int w = layer.Texture.Width;
+        int h = layer.Texture.Height;
+        var bands = new List<PixelRect>(8);
+        for (int i = 0; i < 8; i++)
         {
-            BlitFramebuffer(left, top, right, bottom, left, h - top, right, h - bottom, ColorBufferBit);
-        }
-        else
-        {
-            BlitFramebuffer(left, h - bottom, right, h - top, left, h - bottom, right, h - top, ColorBufferBit);
+            bands.Add(new PixelRect(0, i * h / 8, w, Math.Max(1, h / 24)));
         }
 
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        double blits = double.MaxValue;
+        double quads = double.MaxValue;
+        for (int i = 0; i < Tries; i++)
+        {
+            blits = Math.Min(blits, TimeAreas(layer, bands, upsideDown, asQuads: false));
+            quads = Math.Min(quads, TimeAreas(layer, bands, upsideDown, asQuads: true));
+        }
+
+        timings = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"eight areas took {blits:0.00} ms as blits, {quads:0.00} ms as quads");
+        return quads < blits;
     }
 
     /// <summary>After BeginTextureMode: what is drawn next lands upside down in the target, its top row first in memory.</summary>
@@ -180,6 +242,15 @@ public static partial class FrameCopy
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
+    }
+
+    private static double TimeAreas(RenderTexture2D layer, List<PixelRect> areas, bool upsideDown, bool asQuads)
+    {
+        DriverGl.Finish();
+        long start = Stopwatch.GetTimestamp();
+        AreasToWindow(layer, areas, upsideDown, asQuads);
+        DriverGl.Finish();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     // Milliseconds one copy takes, waited for.

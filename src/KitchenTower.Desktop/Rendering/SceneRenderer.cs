@@ -26,6 +26,10 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     // A label is baked once its layout has stood this many frames, so counters are not baked at every tick.
     private const int SettleFrames = 30;
 
+    // The frame on which the ways of copying the layer are timed (a few tens of milliseconds): the first
+    // frames go on screen with the ordinary blit, so the start is not held up.
+    private const int MeasureCopyFrame = 3;
+
     // Items drawn without their sprite between two waits for the driver to finish.
     private const int MissesPerWait = 4;
 
@@ -78,6 +82,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private readonly RestoreAreas restore = new();
     private readonly WindowKeeping keeping = new();
     private bool windowHoldsLast;
+    private bool areasAsQuads;
     private (int Width, int Height) layerSize;
     private long drawnOver;
     private int missesWaited;
@@ -334,12 +339,13 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     private bool EnsureLayer(Letterbox letterbox, ILog log)
     {
         (int, int) size = (Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        if (hasLayer && size == layerSize && letterbox == layerBox)
+        bool measureNow = copyWay == null && frame >= MeasureCopyFrame;
+        if (hasLayer && size == layerSize && letterbox == layerBox && !measureNow)
         {
             return false;
         }
 
-        if (hasLayer && size != layerSize)
+        if (hasLayer && (size != layerSize || measureNow))
         {
             RenderTargets.Unload(layer);
             hasLayer = false;
@@ -347,7 +353,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
         if (!hasLayer)
         {
-            if (copyWay == null)
+            if (measureNow)
             {
                 ChooseCopy(size.Item1, size.Item2, log);
             }
@@ -401,9 +407,9 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             }
 
             IReadOnlyList<PixelRect> areas = restore.Areas;
+            FrameCopy.AreasToWindow(layer, areas, layerUpsideDown, areasAsQuads);
             for (int a = 0; a < areas.Count; a++)
             {
-                FrameCopy.AreaToWindow(layer, areas[a], layerUpsideDown);
                 copiedPixels += (long)areas[a].Width * areas[a].Height;
             }
         }
@@ -453,6 +459,13 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         {
             RenderTargets.Unload(layer);
             layer = RenderTargets.LoadColorOnly(width, height);
+        }
+
+        if (keeping.Looking || keeping.Keeps)
+        {
+            // Measured on the layer as it is kept, for the frames that copy only parts of it.
+            areasAsQuads = FrameCopy.MeasureAreas(layer, layerUpsideDown, out string areaTimings);
+            log.Info("Parts of the static layer are copied to a window that keeps the last frame as " + (areasAsQuads ? "quads" : "blits") + " (" + areaTimings + ")");
         }
     }
 
