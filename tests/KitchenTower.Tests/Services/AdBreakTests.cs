@@ -217,6 +217,32 @@ public sealed class AdBreakTests
     }
 
     [Fact]
+    public void A_banner_that_comes_on_while_a_rewarded_break_plays_stays_under_the_break()
+    {
+        var game = new TestGame(adBreaks: true);
+        game.Run(30);
+        KitchenTower.Managers.ManagerPopup.Instance.ShowEarnCoinView(true);
+        game.Step();
+        Ads.HideBanner();
+        game.Step();
+        game.Click(WatchButton);
+        game.Step();
+        Assert.True(game.Find(RewardedBreak).ActiveInHierarchy);
+
+        // A screen behind the break asks for the banner while the video plays.
+        Ads.ShowBanner();
+        bool bannerSeen = false;
+        while (game.Find(RewardedBreak).ActiveSelf)
+        {
+            game.Step();
+            bannerSeen |= game.Find(MainBanner).ActiveInHierarchy;
+            Assert.Equal("SponsorBreak", game.Scene.Roots[^1].Name);
+        }
+
+        Assert.True(bannerSeen || game.Find(MainBanner).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_banner_takes_the_manager_screens_strip_while_shown_and_the_fallback_banner_leaves_after_2_seconds()
     {
         var game = new TestGame();

@@ -51,13 +51,30 @@ public abstract class BreakLayer : Component, IFrameUpdate
         partnerBreak.Refresh(this, partner);
     }
 
-    /// <summary>A break goes over every other screen, the message dialog too.</summary>
+    /// <summary>True while one of the layer's full-screen breaks is on.</summary>
+    internal bool Holding => main is { IsOn: true } || partner is { IsOn: true };
+
+    /// <summary>
+    /// A break goes over every other screen, the message dialog too; a banner coming on while another layer's
+    /// full-screen break plays goes just under that break, as a phone's advert covers the banner.
+    /// </summary>
     internal void BringToFront()
     {
         IReadOnlyList<GameObject> roots = Scene.Roots;
-        if (GameObject.Parent == null && roots.Count > 0 && roots[roots.Count - 1] != GameObject)
+        if (GameObject.Parent != null || roots.Count == 0)
         {
-            GameObject.SetSiblingIndex(roots.Count - 1);
+            return;
+        }
+
+        int top = roots.Count - 1;
+        if (roots[top] != GameObject && !Holding && roots[top].GetComponent<BreakLayer>() is { Holding: true })
+        {
+            top--;
+        }
+
+        if (roots[top] != GameObject)
+        {
+            GameObject.SetSiblingIndex(top);
         }
     }
 }
