@@ -64,14 +64,9 @@ internal static class AchievementScreen
     }
 
     /// <summary>One goal: its diamonds on the left, description and progress bar in the middle, the claim button on the right.</summary>
-    private static ObjectTemplate RowTemplate(float width) => Kit.Template("Row", row =>
+    private static ObjectTemplate RowTemplate(float width) => Kit.RowTemplate<AchievementCellView>("Row", new Vector2(width, RowHeight), Palette.Card, (row, cell) =>
     {
         Scene scene = row.Scene;
-        row.Transform.Pivot = Vector2.Zero;
-        row.Transform.Size = new Vector2(width, RowHeight);
-        AchievementCellView cell = row.AddComponent<AchievementCellView>();
-
-        Kit.RowBack(scene, row, Palette.Card);
 
         UiFactory.CreateImage(scene, row, "DiamondIcon", new Vector2(22, 14), new Vector2(52, 52), ArtNames.Diamond);
         Label reward = Kit.InkText(UiFactory.CreateLabel(scene, row, "Reward", new Vector2(6, 70), new Vector2(84, 32), string.Empty, 26f));

@@ -31,11 +31,7 @@ internal static class Barrier
     /// <summary>The building site: a big cash button with the floor's price, a diamond button and the first tutorial hint.</summary>
     private static void BuildPurchasePanel(Scene scene, GameObject slot, BarrierController barrier, Vector2 origin, Vector2 size)
     {
-        Image panel = UiFactory.CreateImage(scene, slot, "BuyPanel", origin, size, Art.ArtNames.ConstructionSitePanel);
-        panel.Color = Palette.SiteSand;
-        panel.CornerRadius = 18f;
-        GameObject site = panel.GameObject;
-        Tape(scene, site, size);
+        GameObject site = TapedPanel(scene, slot, "BuyPanel", origin, size, Art.ArtNames.ConstructionSitePanel, Palette.SiteSand, 18f);
 
         Kit.InkText(UiFactory.CreateLabel(scene, site, "Title", new Vector2(14, 16), new Vector2(size.X - 28, 30), string.Empty, 22f, TextAlign.Left)).Localised("BuildKitchen");
 
@@ -62,11 +58,7 @@ internal static class Barrier
     /// <summary>The barrier: a brick wall behind tape, with its locked, counting-down and finished stages.</summary>
     private static void BuildBarrierWall(Scene scene, GameObject slot, BarrierController barrier, Vector2 origin, Vector2 size)
     {
-        Image wall = UiFactory.CreateImage(scene, slot, "BarrierPanel", origin, size, Art.ArtNames.BarrierBrickWall);
-        wall.Color = Palette.Brick;
-        wall.CornerRadius = 10f;
-        GameObject panel = wall.GameObject;
-        Tape(scene, panel, size);
+        GameObject panel = TapedPanel(scene, slot, "BarrierPanel", origin, size, Art.ArtNames.BarrierBrickWall, Palette.Brick, 10f);
         barrier.general.barrierDisable = panel;
 
         BuildLockedStage(scene, panel, barrier, size);
@@ -146,6 +138,16 @@ internal static class Barrier
 
         stage.SetActive(false);
         barrier.unlocked = stage;
+    }
+
+    /// <summary>A rounded panel of <paramref name="picture"/> tinted <paramref name="colour"/>, taped along its top and bottom.</summary>
+    private static GameObject TapedPanel(Scene scene, GameObject slot, string name, Vector2 origin, Vector2 size, string picture, Rgba colour, float cornerRadius)
+    {
+        Image panel = UiFactory.CreateImage(scene, slot, name, origin, size, picture);
+        panel.Color = colour;
+        panel.CornerRadius = cornerRadius;
+        Tape(scene, panel.GameObject, size);
+        return panel.GameObject;
     }
 
     /// <summary>Yellow-and-black tape along the top and bottom edges of a panel.</summary>

@@ -64,14 +64,9 @@ internal static class Inventory
     }
 
     /// <summary>One owned kind: its icon, its duration over its count, and the use button.</summary>
-    private static ObjectTemplate SlotTemplate(float width) => Kit.Template("Slot", slot =>
+    private static ObjectTemplate SlotTemplate(float width) => Kit.RowTemplate<InventoryItem>("Slot", new Vector2(width, SlotHeight), Palette.Card, (slot, item) =>
     {
         Scene scene = slot.Scene;
-        slot.Transform.Pivot = Vector2.Zero;
-        slot.Transform.Size = new Vector2(width, SlotHeight);
-        InventoryItem item = slot.AddComponent<InventoryItem>();
-
-        Kit.RowBack(scene, slot, Palette.Card);
         Image icon = UiFactory.CreateImage(scene, slot, "Icon", new Vector2(14, 18), new Vector2(64, 64), null);
         var buttonSize = new Vector2(128, 64);
         float middle = width - 92f - buttonSize.X - 24f;

@@ -23,6 +23,20 @@ internal static class Kit
         obj.ShareFont();
     });
 
+    /// <summary>
+    /// A list row: <paramref name="size"/> from its top-left corner, carrying a <typeparamref name="T"/> over a
+    /// rounded back of <paramref name="colour"/>; <paramref name="fill"/> adds the row's own parts.
+    /// </summary>
+    internal static ObjectTemplate RowTemplate<T>(string name, Vector2 size, Rgba colour, Action<GameObject, T> fill, string picture = ArtNames.RowPanel)
+        where T : Component, new() => Template(name, row =>
+        {
+            row.Transform.Pivot = Vector2.Zero;
+            row.Transform.Size = size;
+            T item = row.AddComponent<T>();
+            RowBack(row.Scene, row, colour, picture);
+            fill(row, item);
+        });
+
     // Layers
 
     /// <summary>An object covering the whole screen (a root when <paramref name="parent"/> is null), for a screen's layers.</summary>

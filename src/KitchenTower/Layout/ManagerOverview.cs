@@ -81,14 +81,9 @@ internal static class ManagerOverview
     }
 
     /// <summary>One unit's row: its name and level over either its manager, skill, output and activate control, or a note that nobody runs it.</summary>
-    private static ObjectTemplate RowTemplate(float width) => Kit.Template("OverviewRow", row =>
+    private static ObjectTemplate RowTemplate(float width) => Kit.RowTemplate<OverviewItem>("OverviewRow", new Vector2(width, RowHeight), Palette.Row, (row, item) =>
     {
         Scene scene = row.Scene;
-        row.Transform.Pivot = Vector2.Zero;
-        row.Transform.Size = new Vector2(width, RowHeight);
-        OverviewItem item = row.AddComponent<OverviewItem>();
-
-        Kit.RowBack(scene, row, Palette.Row);
         Label title = UiFactory.CreateLabel(scene, row, "Title", new Vector2(14, 6), new Vector2(width - 28, 30), string.Empty, 24f, TextAlign.Left);
         title.Color = Palette.Ink;
 

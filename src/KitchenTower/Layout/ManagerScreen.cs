@@ -137,14 +137,9 @@ internal static class ManagerScreen
     }
 
     /// <summary>One manager card: portrait ringed in the grade's colour, grade, skill and its numbers, and the face of its controls.</summary>
-    private static ObjectTemplate ManagerCardTemplate(float width) => Kit.Template("ManagerCard", card =>
+    private static ObjectTemplate ManagerCardTemplate(float width) => Kit.RowTemplate<ManagerItem>("ManagerCard", new Vector2(width, CardHeight), Palette.Card, (card, item) =>
     {
         Scene scene = card.Scene;
-        card.Transform.Pivot = Vector2.Zero;
-        card.Transform.Size = new Vector2(width, CardHeight);
-        ManagerItem item = card.AddComponent<ManagerItem>();
-
-        Kit.RowBack(scene, card, Palette.Card, Art.ArtNames.CardPanel);
 
         Portrait portrait = BuildPortrait(scene, card, new Vector2(12, 10), 96f);
         Label grade = UiFactory.CreateLabel(scene, card, "Experience", new Vector2(4, 110), new Vector2(112, 32), string.Empty, 24f);
@@ -185,7 +180,7 @@ internal static class ManagerScreen
         item.cooldownText = cooldown;
         item.activateButton = activate;
         item.activateText = Kit.CaptionOf(activate);
-    });
+    }, Art.ArtNames.CardPanel);
 
     /// <summary>The sale confirmation: the manager as on its card, half the price now or all of it after a video.</summary>
     private static SellManagerPopup BuildSellConfirmation(Scene scene, GameObject root)

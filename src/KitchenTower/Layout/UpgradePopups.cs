@@ -22,9 +22,7 @@ internal static class UpgradePopups
     /// <summary>The kitchen floors' popup, placed so that its singleton is found in the scene.</summary>
     internal static KitchenPopup BuildKitchenPopup(Scene scene)
     {
-        GameObject root = Kit.ScreenLayer(scene, null, "KitchenPopup");
-        KitchenPopup popup = root.AddComponent<KitchenPopup>();
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "KitchenTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
+        KitchenPopup popup = AddUpgradePopup<KitchenPopup>(scene, 5, "KitchenTotal", out GameObject body);
         FigureRow(scene, body, 1, "Cooks", Art.ArtNames.Avatar, "KitchenCooks", out popup.currentTransporter, out popup.nextTransporter);
         FigureRow(scene, body, 2, "Capacity", Art.ArtNames.Food, "KitchenLoad", out popup.currentCapacity, out popup.nextCapacity);
         FigureRow(scene, body, 3, "Cooking", Art.ArtNames.Clock, "KitchenCooking", out popup.currentWorking, out popup.nextWorking);
@@ -35,10 +33,8 @@ internal static class UpgradePopups
     /// <summary>The elevator's popup, bound to <paramref name="elevator"/>.</summary>
     internal static ElevatorPopup BuildElevatorPopup(Scene scene, ElevatorController elevator)
     {
-        GameObject root = Kit.ScreenLayer(scene, null, "ElevatorPopup");
-        ElevatorPopup popup = root.AddComponent<ElevatorPopup>();
+        ElevatorPopup popup = AddUpgradePopup<ElevatorPopup>(scene, 4, "ElevatorTotal", out GameObject body);
         popup.elevatorController = elevator;
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 4, "ElevatorTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Load", Art.ArtNames.Food, "ElevatorLoad", out popup.currentLoad, out popup.nextLoad);
         FigureRow(scene, body, 2, "Loading", Art.ArtNames.Clock, "ElevatorLoading", out popup.currentLoading, out popup.nextLoading);
         FigureRow(scene, body, 3, "Speed", Art.ArtNames.ArrowUpGreen, "ElevatorSpeed", out popup.currentSpeed, out popup.nextSpeed);
@@ -48,14 +44,25 @@ internal static class UpgradePopups
     /// <summary>The restaurant's popup, bound to <paramref name="restaurant"/>.</summary>
     internal static RestaurantPopup BuildRestaurantPopup(Scene scene, RestaurantController restaurant)
     {
-        GameObject root = Kit.ScreenLayer(scene, null, "RestaurantPopup");
-        RestaurantPopup popup = root.AddComponent<RestaurantPopup>();
+        RestaurantPopup popup = AddUpgradePopup<RestaurantPopup>(scene, 5, "RestaurantTotal", out GameObject body);
         popup.restaurantController = restaurant;
-        GameObject body = BuildUpgradePanel(scene, root, popup.panel, 5, "RestaurantTotal", popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         FigureRow(scene, body, 1, "Waiters", Art.ArtNames.Avatar, "RestaurantWaiters", out popup.currentWaiter, out popup.nextWaiter);
         FigureRow(scene, body, 2, "Tray", Art.ArtNames.Food, "RestaurantLoad", out popup.currentLoadPerWaiter, out popup.nextLoadPerWaiter);
         FigureRow(scene, body, 3, "Serving", Art.ArtNames.Clock, "RestaurantServing", out popup.currentLoading, out popup.nextLoading);
         FigureRow(scene, body, 4, "Walking", Art.ArtNames.ArrowRightGreen, "WalkingSpeed", out popup.currentSpeed, out popup.nextSpeed);
+        return popup;
+    }
+
+    /// <summary>
+    /// A popup of kind <typeparamref name="T"/> on its own screen layer, named after the kind, with the shared panel
+    /// of <paramref name="rows"/> figure rows; <paramref name="body"/> is the panel's body for the unit's own rows.
+    /// </summary>
+    private static T AddUpgradePopup<T>(Scene scene, int rows, string totalTag, out GameObject body)
+        where T : UpgradePopup, new()
+    {
+        GameObject root = Kit.ScreenLayer(scene, null, typeof(T).Name);
+        T popup = root.AddComponent<T>();
+        body = BuildUpgradePanel(scene, root, popup.panel, rows, totalTag, popup.Close, popup.SelectUpgradeStep, popup.Upgrade);
         return popup;
     }
 

@@ -26,6 +26,21 @@ public abstract class CrewMember : Component
     private protected Vector2 restingPosition;
     private protected float walkingSpeed;
 
+    /// <summary>
+    /// Makes one worker of kind <typeparamref name="T"/> from <paramref name="template"/> under
+    /// <paramref name="group"/>, standing at <paramref name="position"/>; <paramref name="kind"/> names it in the
+    /// error for a template without one.
+    /// </summary>
+    internal static T Hire<T>(ObjectTemplate template, GameObject group, Vector2 position, string kind)
+        where T : CrewMember
+    {
+        GameObject worker = group.Scene.Instantiate(template, group);
+        worker.Transform.LocalScale = Vector2.One;
+        worker.Transform.LocalPosition = position;
+        return worker.GetComponent<T>()
+            ?? throw new InvalidOperationException("The " + kind + " template has no " + typeof(T).Name + ".");
+    }
+
     /// <summary>True for the two walking clips, which set the pace.</summary>
     private protected static bool IsWalk(string clip) => clip == AnimationNames.Run01 || clip == AnimationNames.Run02;
 
@@ -36,6 +51,14 @@ public abstract class CrewMember : Component
         skeletonAnimation = GameObject.GetComponentInChildren<SkeletonAnimation>()
             ?? throw new InvalidOperationException(missing);
         animatorTransform = skeletonAnimation.Transform;
+    }
+
+    /// <summary>Takes the unit's two points; the place the worker stands on now becomes its resting place.</summary>
+    private protected void TakePlaces(Transform exploited, Transform gathering)
+    {
+        restingPosition = myselfTransform.LocalPosition;
+        exploitedPoint = exploited.LocalPosition;
+        gatheringPoint = gathering.LocalPosition;
     }
 
     /// <summary>

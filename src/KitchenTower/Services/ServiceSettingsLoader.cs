@@ -120,11 +120,7 @@ public static class ServiceSettingsLoader
             return defaults;
         }
 
-        if (!double.IsFinite(video.loadSeconds) || video.loadSeconds < 0)
-        {
-            log.Warning(name + ".loadSeconds is not a number of seconds from 0 up; using " + Seconds(defaults.loadSeconds));
-            video.loadSeconds = defaults.loadSeconds;
-        }
+        video.loadSeconds = LoadSeconds(video.loadSeconds, defaults.loadSeconds, name, log);
 
         if (!double.IsFinite(video.watchSeconds) || video.watchSeconds <= 0)
         {
@@ -150,11 +146,7 @@ public static class ServiceSettingsLoader
             return defaults;
         }
 
-        if (!double.IsFinite(banner.loadSeconds) || banner.loadSeconds < 0)
-        {
-            log.Warning(name + ".loadSeconds is not a number of seconds from 0 up; using " + Seconds(defaults.loadSeconds));
-            banner.loadSeconds = defaults.loadSeconds;
-        }
+        banner.loadSeconds = LoadSeconds(banner.loadSeconds, defaults.loadSeconds, name, log);
 
         return banner;
     }
@@ -213,6 +205,18 @@ public static class ServiceSettingsLoader
         int at = email.IndexOf('@');
         return email.Length <= 254 && at > 0 && at == email.LastIndexOf('@') && email.IndexOf('.', at) > at + 1
             && !email.EndsWith('.') && email.All(c => c is > ' ' and < (char)127);
+    }
+
+    // How long a break or a banner takes to load: 0 (at once) or more.
+    private static double LoadSeconds(double value, double fallback, string name, ILog log)
+    {
+        if (double.IsFinite(value) && value >= 0)
+        {
+            return value;
+        }
+
+        log.Warning(name + ".loadSeconds is not a number of seconds from 0 up; using " + Seconds(fallback));
+        return fallback;
     }
 
     private static string Seconds(double value) => value.ToString(CultureInfo.InvariantCulture) + " s";

@@ -95,23 +95,9 @@ public static class Localize
             return null;
         }
 
-        var settings = new XmlReaderSettings
+        if (XmlFileHelper.Parse(text, out string problem) is not { } document)
         {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-            IgnoreWhitespace = true,
-        };
-        var document = new XmlDocument { XmlResolver = null };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            document.Load(reader);
-        }
-        catch (XmlException e)
-        {
-            Fail("is not well-formed XML (" + e.Message + ")");
+            Fail(problem);
             return null;
         }
 

@@ -98,23 +98,9 @@ public static partial class XmlFileHelper
             return null;
         }
 
-        var document = new XmlDocument { XmlResolver = null };
-        var settings = new XmlReaderSettings
+        if (Parse(text, out string problem) is not { } document)
         {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-            IgnoreWhitespace = true,
-        };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            document.Load(reader);
-        }
-        catch (XmlException e)
-        {
-            Fail(cache, fileName, "is not well-formed XML (" + e.Message + ")");
+            Fail(cache, fileName, problem);
             return null;
         }
 
@@ -125,6 +111,36 @@ public static partial class XmlFileHelper
         }
 
         cache.documents[fileName] = document;
+        return document;
+    }
+
+    /// <summary>
+    /// Parses a shipped XML text with no document type and no outside references, comments and white space
+    /// dropped; null, with what is wrong in <paramref name="problem"/>, when it is not well-formed.
+    /// </summary>
+    internal static XmlDocument? Parse(string text, out string problem)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+            IgnoreWhitespace = true,
+        };
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            problem = "is not well-formed XML (" + e.Message + ")";
+            return null;
+        }
+
+        problem = "";
         return document;
     }
 

@@ -45,8 +45,7 @@ public sealed class ElevatorPopup : UpgradePopup
     public override void Close()
     {
         panel.HideBanner();
-        panel.Hide();
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.ElevatorPopup, TrackingNames.Ui.ClosePopup);
+        panel.Close(this);
         int level = elevatorController.elevatorData.level;
         if (UpgradePanel.TakeOneTimeOffer(Scene, OpenSpinKey, level >= SpinOfferLevel))
         {

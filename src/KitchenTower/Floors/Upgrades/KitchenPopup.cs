@@ -56,8 +56,7 @@ public sealed class KitchenPopup : UpgradePopup
     public override void Close()
     {
         kitchenController = null;
-        panel.Hide();
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.KitchenPopup, TrackingNames.Ui.ClosePopup);
+        panel.Close(this);
         panel.HideBanner();
     }
 

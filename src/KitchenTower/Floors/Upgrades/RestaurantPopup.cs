@@ -47,8 +47,7 @@ public sealed class RestaurantPopup : UpgradePopup
     /// <summary>The close button; may offer the achievement screen or start a break advert.</summary>
     public override void Close()
     {
-        panel.Hide();
-        Tracking.instance?.UI_Interaction(TrackingNames.Ui.RestaurantPopup, TrackingNames.Ui.ClosePopup);
+        panel.Close(this);
         int level = restaurantController.restaurantData.level;
         if (UpgradePanel.TakeOneTimeOffer(Scene, OpenAchievementKey, level >= AchievementOfferLevel))
         {

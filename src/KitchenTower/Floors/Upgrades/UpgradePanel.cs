@@ -154,7 +154,7 @@ public sealed class UpgradePanel
             Show(unit);
         }
 
-        Tracking.instance?.UI_Interaction(unit.PopupName, TrackingNames.Ui.SelectUpgradeStep);
+        Track(unit, TrackingNames.Ui.SelectUpgradeStep);
     }
 
     /// <summary>Pays for the chosen step, credits its bonus diamonds and raises the unit's level.</summary>
@@ -190,7 +190,7 @@ public sealed class UpgradePanel
         Game.IdleCashCompute();
         sound?.Play("Upgrade");
         Show(unit);
-        Tracking.instance?.UI_Interaction(unit.PopupName, TrackingNames.Ui.Upgrade);
+        Track(unit, TrackingNames.Ui.Upgrade);
         PlayerSession._achievementMgr.CompleteAchievement(unit.Achievement, s);
     }
 
@@ -204,6 +204,13 @@ public sealed class UpgradePanel
     }
 
     internal void Hide() => popup.SetActive(false);
+
+    /// <summary>Hides the popup of <paramref name="unit"/> and logs its closing.</summary>
+    internal void Close(IUpgradeUnit unit)
+    {
+        Hide();
+        Track(unit, TrackingNames.Ui.ClosePopup);
+    }
 
     internal void HideBanner() => ads?.HideBanner();
 
@@ -255,4 +262,6 @@ public sealed class UpgradePanel
         TextSetter.ToText(bonusDiamond, "+" + Number(diamonds));
         bonusDiamond.GameObject.SetActive(diamonds > 0);
     }
+
+    private static void Track(IUpgradeUnit unit, string action) => Tracking.instance?.UI_Interaction(unit.PopupName, action);
 }

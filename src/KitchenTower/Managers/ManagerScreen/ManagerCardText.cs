@@ -45,6 +45,20 @@ public static class ManagerCardText
         return prefix == null || suffix == null ? null : prefix + effective.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
+    /// <summary>Shows the portrait of a manager of grade <paramref name="experience"/> and rings it in the grade's border colour (either image may be absent).</summary>
+    internal static void ShowPortrait(GameProcess formulas, ManagerExperience experience, Image? avatar, Image? ring)
+    {
+        if (avatar != null)
+        {
+            avatar.Picture = formulas.GetManagerAvatarSprite(experience);
+        }
+
+        if (ring != null)
+        {
+            ring.Color = formulas.GetManagerBorderColor(experience).ToRgba();
+        }
+    }
+
     /// <summary>Writes a profile's grade, duration and effect by <paramref name="formulas"/> into the given labels (any may be absent); <paramref name="forSale"/> takes the sale's suffixes.</summary>
     internal static void Fill(GameProcess formulas, ManagerProfile profile, Label? experience, Label? duration, Label? effective, bool forSale = false)
     {

@@ -63,15 +63,7 @@ public sealed class ManagerItem : Component, IFrameUpdate
         unassignLayout?.SetActive(!target.assign);
 
         GameProcess formulas = gameProcess;
-        if (avatarImage != null)
-        {
-            avatarImage.Picture = formulas.GetManagerAvatarSprite(target.experience);
-        }
-
-        if (avatarFrame != null)
-        {
-            avatarFrame.Color = formulas.GetManagerBorderColor(target.experience).ToRgba();
-        }
+        ManagerCardText.ShowPortrait(formulas, target.experience, avatarImage, avatarFrame);
 
         ManagerCardText.Fill(formulas, target, experienceText, durationText, effectiveText);
         if (cooldownText != null)

@@ -52,15 +52,7 @@ public sealed class SellManagerPopup : Component
             skillIamge.Picture = formulas.GetManagerSkillSprite(profile.skill, true);
         }
 
-        if (avatarImage != null)
-        {
-            avatarImage.Picture = formulas.GetManagerAvatarSprite(profile.experience);
-        }
-
-        if (avatarFrame != null)
-        {
-            avatarFrame.Color = formulas.GetManagerBorderColor(profile.experience).ToRgba();
-        }
+        ManagerCardText.ShowPortrait(formulas, profile.experience, avatarImage, avatarFrame);
 
         if (price != null)
         {

@@ -76,15 +76,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
         }
 
         GameProcess formulas = gameProcess;
-        if (avatarImage != null)
-        {
-            avatarImage.Picture = formulas.GetManagerAvatarSprite(target.experience);
-        }
-
-        if (avatarFrame != null)
-        {
-            avatarFrame.Color = formulas.GetManagerBorderColor(target.experience).ToRgba();
-        }
+        ManagerCardText.ShowPortrait(formulas, target.experience, avatarImage, avatarFrame);
 
         ManagerCardText.Fill(formulas, target, experience, duration, effective);
         if (performance != null)

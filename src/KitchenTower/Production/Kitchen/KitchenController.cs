@@ -102,11 +102,8 @@ public sealed class KitchenController : Component
     {
         for (int i = transporterController.Count; i < count; i++)
         {
-            GameObject cook = Scene.Instantiate(transporterTemplate, kitchenGroup);
-            cook.Transform.LocalScale = Vector2.One;
-            cook.Transform.LocalPosition = gatheringPoint.LocalPosition + new Vector2(CookSpacing * i, 0f);
-            TransporterController transporter = cook.GetComponent<TransporterController>()
-                ?? throw new InvalidOperationException("The cook template has no TransporterController.");
+            Vector2 place = gatheringPoint.LocalPosition + new Vector2(CookSpacing * i, 0f);
+            TransporterController transporter = CrewMember.Hire<TransporterController>(transporterTemplate, kitchenGroup, place, "cook");
             transporterController.Add(transporter);
             transporter.Initialize(this);
         }

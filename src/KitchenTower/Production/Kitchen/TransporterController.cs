@@ -14,9 +14,7 @@ public sealed class TransporterController : CrewMember
     {
         FindParts();
         kitchenController = kitchen;
-        restingPosition = myselfTransform.LocalPosition;
-        exploitedPoint = kitchen.exploitedPoint.LocalPosition;
-        gatheringPoint = kitchen.gatheringPoint.LocalPosition;
+        TakePlaces(kitchen.exploitedPoint, kitchen.gatheringPoint);
     }
 
     /// <summary>Sends the cook on a trip, unless it is on one.</summary>

@@ -89,11 +89,8 @@ public sealed class RestaurantController : Component
     {
         for (int i = waiterController.Count; i < count; i++)
         {
-            GameObject obj = Scene.Instantiate(waiterTemplate, restaurantGroup);
-            obj.Transform.LocalScale = Vector2.One;
-            obj.Transform.LocalPosition = gatheringPoint.LocalPosition + new Vector2(-WaiterSpacing * i, 0f);
-            WaiterController waiter = obj.GetComponent<WaiterController>()
-                ?? throw new InvalidOperationException("The waiter template has no WaiterController.");
+            Vector2 place = gatheringPoint.LocalPosition + new Vector2(-WaiterSpacing * i, 0f);
+            WaiterController waiter = CrewMember.Hire<WaiterController>(waiterTemplate, restaurantGroup, place, "waiter");
             waiterController.Add(waiter);
             waiter.Initialize(elevatorController, this);
         }

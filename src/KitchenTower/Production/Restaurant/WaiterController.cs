@@ -26,9 +26,7 @@ public sealed class WaiterController : CrewMember
         FindParts();
         elevatorController = elevator;
         restaurantController = restaurant;
-        restingPosition = myselfTransform.LocalPosition;
-        gatheringPoint = restaurant.gatheringPoint.LocalPosition;
-        exploitedPoint = restaurant.exploitedPoint.LocalPosition;
+        TakePlaces(restaurant.exploitedPoint, restaurant.gatheringPoint);
     }
 
     /// <summary>Sends the waiter on a trip, unless it is on one.</summary>

@@ -149,16 +149,7 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>The survey button of the second pack: every completed survey counts towards it.</summary>
-    public void TakeSurveyUnlockPack()
-    {
-        if (!SurveyReady())
-        {
-            notification?.Warning(NotificationText.NoSurvey);
-            return;
-        }
-
-        ShowSurvey(1, PackSurveyCompleted);
-    }
+    public void TakeSurveyUnlockPack() => ShowSurveyIfReady(1, PackSurveyCompleted);
 
     /// <summary>A survey taken for the second pack was completed.</summary>
     internal void PackSurveyCompleted()
@@ -168,7 +159,10 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>The survey that pays diamonds.</summary>
-    public void TakeSurvey()
+    public void TakeSurvey() => ShowSurveyIfReady(0, null);
+
+    // No survey to show: a warning instead.
+    private void ShowSurveyIfReady(int mode, Action? completed)
     {
         if (!SurveyReady())
         {
@@ -176,7 +170,7 @@ public sealed class ShopManager : Component
             return;
         }
 
-        ShowSurvey(0, null);
+        ShowSurvey(mode, completed);
     }
 
     public void ShowOfferWall()
