@@ -31,15 +31,8 @@ public sealed class WindowSmokeTest
         {
             string shot = Path.Combine(data.FullName, "shot.png");
             string[] args = ["--frames", "30", "--screenshot", shot, "--data-dir", data.FullName];
-            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
+            ProgramRun run = StartRetryingOnce(Screen(screenWidth, screenHeight), args);
             output.WriteLine(run.Describe());
-            if (run.FailedBeforeTheGame)
-            {
-                // The window library (or the virtual display) failing while the window opens is not the game's fault.
-                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
-                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
-                output.WriteLine(run.Describe());
-            }
 
             Assert.False(run.TimedOut, "the program did not finish within 60 s\n" + run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
@@ -83,12 +76,7 @@ public sealed class WindowSmokeTest
         {
             // Long enough for what stands still to join the layer, and for some of it to change and leave again.
             string[] args = ["--frames", "200", "--no-frame-cap", "--layer-check", "--data-dir", data.FullName];
-            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
-            if (run.FailedBeforeTheGame)
-            {
-                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
-                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(screenWidth, screenHeight), args);
-            }
+            ProgramRun run = StartRetryingOnce(Screen(screenWidth, screenHeight), args);
 
             output.WriteLine(run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
@@ -109,12 +97,7 @@ public sealed class WindowSmokeTest
             // The showcase draws two rows of icons, the second in the grey material, at 60 frames a second.
             string shot = Path.Combine(data.FullName, "shot.png");
             string[] args = ["--demo", "--frames", "150", "--layer-check", "--screenshot", shot, "--data-dir", data.FullName];
-            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
-            if (run.FailedBeforeTheGame)
-            {
-                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
-                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
-            }
+            ProgramRun run = StartRetryingOnce(Screen(1280, 1100), args);
 
             output.WriteLine(run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
@@ -150,12 +133,7 @@ public sealed class WindowSmokeTest
             // Long enough for the disc's baked sprite to be drawn in place of the shapes.
             string shot = Path.Combine(data.FullName, "shot.png");
             string[] args = ["--demo", "--frames", "60", "--screenshot", shot, "--data-dir", data.FullName];
-            ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
-            if (run.FailedBeforeTheGame)
-            {
-                output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
-                run = ProgramRun.Start(DesktopProgram.Locate(), Screen(1280, 1100), args);
-            }
+            ProgramRun run = StartRetryingOnce(Screen(1280, 1100), args);
 
             output.WriteLine(run.Describe());
             Assert.True(run.ExitCode == 0, run.Outcome + "\n" + run.Describe());
@@ -227,6 +205,23 @@ public sealed class WindowSmokeTest
     private static string Screen(int width, int height) => "-screen 0 " + width + "x" + height + "x24";
 
     /// <summary>One run of the program, on a virtual screen of a given size where xvfb-run is there, else on the display.</summary>
+    /// <summary>
+    /// Runs the program; a start that failed while the window was opening (the window library or the virtual
+    /// display, not the game) is tried once more, and said so in the output.
+    /// </summary>
+    private ProgramRun StartRetryingOnce(string server, string[] args)
+    {
+        ProgramRun run = ProgramRun.Start(DesktopProgram.Locate(), server, args);
+        if (run.FailedBeforeTheGame)
+        {
+            output.WriteLine(run.Describe());
+            output.WriteLine("RETRYING ONCE: " + run.Outcome + " before the first frame, while the window was opening; not a failure of the game");
+            run = ProgramRun.Start(DesktopProgram.Locate(), server, args);
+        }
+
+        return run;
+    }
+
     private sealed class ProgramRun
     {
         private readonly StringBuilder stdout = new();
