@@ -165,7 +165,9 @@ public sealed class LoopbackTimeServer : IDisposable
                     return;
                 }
 
-                // A connection that broke off before it was taken: wait for the next.
+                // A connection that broke off before it was taken, or the process out of handles: a pause, so
+                // a fault that stays does not spin the loop, then the next.
+                await Task.Delay(100, CancellationToken.None).ConfigureAwait(false);
                 continue;
             }
 
@@ -175,9 +177,10 @@ public sealed class LoopbackTimeServer : IDisposable
                 {
                     await AnswerAsync(client).ConfigureAwait(false);
                 }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+                catch (Exception)
                 {
-                    // A client that was too slow, hung up or was cut off by the game closing: it is closed, nothing more.
+                    // A client that was too slow or hung up, one cut off by the game closing, or anything else one
+                    // connection runs into: that connection is closed, and the server goes on with the next.
                 }
             }
         }
