@@ -1,20 +1,18 @@
-using System.Net;
 using KitchenTower.Engine.Services;
-using KitchenTower.TimeServer;
 
 namespace KitchenTower.Desktop;
 
 /// <summary>
 /// The time server the daily claim asks when no address is set, run in this process on loopback so the
-/// claim works with no set-up. The claim's first request starts it, on the thread pool: started with the
-/// program, the web server's start held up the loading screen by a tenth of a second.
+/// claim works with no set-up. The claim's first request starts it, on the thread pool, so nothing of it
+/// holds up the loading screen.
 /// </summary>
 public sealed class LocalTimeServer : IDisposable
 {
     private readonly object gate = new();
     private readonly ILog log;
     private readonly TimeProvider? clock;
-    private TimeServerHost? server;
+    private LoopbackTimeServer? server;
     private bool closed;
 
     /// <summary>A server on <paramref name="clock"/>, the computer's clock when none is given.</summary>
@@ -41,7 +39,7 @@ public sealed class LocalTimeServer : IDisposable
 
             try
             {
-                server = TimeServerHost.Start(IPAddress.Loopback, 0, clock);
+                server = LoopbackTimeServer.Start(clock);
                 log.Info("The daily claim asks the local time server at " + server.Address);
                 return server.Address;
             }

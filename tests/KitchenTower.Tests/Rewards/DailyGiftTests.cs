@@ -1,10 +1,9 @@
-using System.Net;
 using KitchenTower.Core;
 using KitchenTower.Data;
+using KitchenTower.Desktop;
 using KitchenTower.Engine.Services;
 using KitchenTower.Tests.Services;
 using KitchenTower.Tests.TestSupport;
-using KitchenTower.TimeServer;
 
 namespace KitchenTower.Tests.Rewards;
 
@@ -14,15 +13,19 @@ public sealed class DailyGiftTests : IAsyncLifetime
     private static readonly TimeSpan Offset = TimeSpan.FromHours(1);
 
     private readonly TestWorld world = new();
-    private TimeServerHost server = null!;
+    private LoopbackTimeServer server = null!;
 
     public Task InitializeAsync()
     {
-        server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(world.Clock));
+        server = LoopbackTimeServer.Start(new ClockTime(world.Clock));
         return Task.CompletedTask;
     }
 
-    public async Task DisposeAsync() => await server.DisposeAsync();
+    public Task DisposeAsync()
+    {
+        server.Dispose();
+        return Task.CompletedTask;
+    }
 
     private static DateTimeOffset Local(int year, int month, int day, int hour, int minute) => new(year, month, day, hour, minute, 0, Offset);
 
@@ -107,7 +110,7 @@ public sealed class DailyGiftTests : IAsyncLifetime
     public void A_device_clock_ahead_of_the_server_does_not_rearm_the_claim()
     {
         var lagging = new ManualClock(Local(2026, 3, 14, 10, 0));
-        using TimeServerHost honest = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(lagging));
+        using LoopbackTimeServer honest = LoopbackTimeServer.Start(new ClockTime(lagging));
         world.Clock.Set(Local(2026, 3, 14, 10, 0));
         var rig = new ClaimRig(honest.Address.AbsoluteUri, world);
         rig.Settle();

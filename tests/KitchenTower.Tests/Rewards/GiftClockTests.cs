@@ -1,10 +1,8 @@
-using System.Net;
 using KitchenTower.Core;
 using KitchenTower.Desktop;
 using KitchenTower.Engine.Services;
 using KitchenTower.Tests.Engine.Services;
 using KitchenTower.Tests.TestSupport;
-using KitchenTower.TimeServer;
 
 namespace KitchenTower.Tests.Rewards;
 
@@ -19,7 +17,7 @@ public sealed class GiftClockTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private ClaimRig Rig(TimeServerHost server, Action<KitchenTower.Data.Database>? saved = null)
+    private ClaimRig Rig(LoopbackTimeServer server, Action<KitchenTower.Data.Database>? saved = null)
     {
         var rig = new ClaimRig(server.Address.AbsoluteUri, world, saved: saved);
         rig.Settle();
@@ -30,7 +28,7 @@ public sealed class GiftClockTests : IDisposable
     public void A_claim_is_dated_by_the_server_not_by_a_clock_set_a_day_ahead_so_the_real_day_gives_one_claim()
     {
         var honest = new ManualClock(Morning);
-        using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(honest));
+        using LoopbackTimeServer server = LoopbackTimeServer.Start(new ClockTime(honest));
         world.Clock.Set(Morning.AddDays(1));
         ClaimRig rig = Rig(server);
 
@@ -54,7 +52,7 @@ public sealed class GiftClockTests : IDisposable
     public void Without_any_good_reply_a_claim_is_dated_by_the_computer_and_a_later_server_does_not_pay_it_twice()
     {
         var honest = new ManualClock(Morning);
-        TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(honest));
+        LoopbackTimeServer server = LoopbackTimeServer.Start(new ClockTime(honest));
         Uri address = server.Address;
         server.Dispose();
         world.Clock.Set(Morning.AddDays(1));
@@ -66,7 +64,7 @@ public sealed class GiftClockTests : IDisposable
         Assert.Equal(TimeFormat.Stamp(world.Clock), rig.Record.lastTimeGetFree);
 
         // The server comes back a day behind that stamp: the claim counts as made on its day, not as due again.
-        using TimeServerHost back = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(honest));
+        using LoopbackTimeServer back = LoopbackTimeServer.Start(new ClockTime(honest));
         var again = new ClaimRig(back.Address.AbsoluteUri, world);
         again.Settle();
         Assert.False(again.Record.free);
@@ -90,7 +88,7 @@ public sealed class GiftClockTests : IDisposable
     {
         TimeSpan uptime = TimeSpan.FromHours(2);
         var counted = new BootCountedTime(folder.File("time-count.txt"), world.Log, () => world.Clock.Now, () => new MachineStart("boot-1", uptime));
-        using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0, counted);
+        using LoopbackTimeServer server = LoopbackTimeServer.Start(counted);
         world.Clock.Set(Morning.AddHours(12)); // 21:30
         ClaimRig rig = Rig(server);
         rig.Gift.GetFreeCash();
@@ -114,7 +112,7 @@ public sealed class GiftClockTests : IDisposable
     public void An_unreadable_claim_time_is_a_failed_check_that_pays_nothing_and_the_next_day_rearms(string saved)
     {
         var honest = new ManualClock(Morning);
-        using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(honest));
+        using LoopbackTimeServer server = LoopbackTimeServer.Start(new ClockTime(honest));
         world.Clock.Set(Morning);
         ClaimRig rig = Rig(server, db =>
         {

@@ -1,9 +1,7 @@
-using System.Net;
 using KitchenTower.Desktop;
 using KitchenTower.Engine.Services;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
-using KitchenTower.TimeServer;
 
 namespace KitchenTower.Tests.Services;
 
@@ -16,13 +14,13 @@ public sealed class OnDemandTimeServerTests
     public async Task The_first_request_starts_the_server_and_the_next_ones_ask_it_again()
     {
         var clock = new ManualClock(Noon);
-        TimeServerHost? server = null;
+        LoopbackTimeServer? server = null;
         int starts = 0;
         using HttpTimeSource source = HttpTimeSource.OnDemand(
             () => Task.Run<Uri?>(() =>
             {
                 starts++;
-                server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(clock));
+                server = LoopbackTimeServer.Start(new ClockTime(clock));
                 return server.Address;
             }),
             TimeSpan.FromSeconds(5));

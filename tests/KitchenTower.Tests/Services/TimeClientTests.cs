@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using KitchenTower.Desktop;
 using KitchenTower.Engine.Services;
 using KitchenTower.Services;
 using KitchenTower.Tests.TestSupport;
@@ -119,7 +120,7 @@ public sealed class TimeClientTests
     public async Task The_real_server_answers_its_own_clock_and_the_client_reads_it()
     {
         var clock = new ManualClock(Noon);
-        await using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0, new ClockTime(clock));
+        using LoopbackTimeServer server = LoopbackTimeServer.Start(new ClockTime(clock));
         using HttpTimeSource source = Source(server.Address.AbsoluteUri);
 
         Assert.Equal(Noon, (await source.FetchAsync()).Time);
@@ -138,16 +139,21 @@ public sealed class TimeClientTests
     [InlineData("GET", "index.php", HttpStatusCode.NotFound)]
     [InlineData("GET", "time", HttpStatusCode.NotFound)]
     [InlineData("POST", "time", HttpStatusCode.NotFound)]
-    public async Task The_real_server_answers_nothing_but_the_get_of_the_time(string method, string path, HttpStatusCode status)
+    public async Task The_real_servers_answer_nothing_but_the_get_of_the_time(string method, string path, HttpStatusCode status)
     {
-        await using TimeServerHost server = TimeServerHost.Start(IPAddress.Loopback, 0);
+        // The game's own server and the standalone one answer alike.
+        using LoopbackTimeServer own = LoopbackTimeServer.Start();
+        await using TimeServerHost standalone = TimeServerHost.Start(IPAddress.Loopback, 0);
         using var http = new HttpClient();
 
-        using HttpResponseMessage reply = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), server.Address.AbsoluteUri + path));
+        foreach (Uri address in new[] { own.Address, standalone.Address })
+        {
+            using HttpResponseMessage reply = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), address.AbsoluteUri + path));
 
-        Assert.Equal(status, reply.StatusCode);
-        string body = await reply.Content.ReadAsStringAsync();
-        Assert.Matches(status == HttpStatusCode.OK ? "^[0-9]{10}$" : "^$", body);
+            Assert.Equal(status, reply.StatusCode);
+            string body = await reply.Content.ReadAsStringAsync();
+            Assert.Matches(status == HttpStatusCode.OK ? "^[0-9]{10}$" : "^$", body);
+        }
     }
 
     public static TheoryData<string, byte[]?> BadServers() => new()
