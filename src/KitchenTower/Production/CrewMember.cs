@@ -27,18 +27,24 @@ public abstract class CrewMember : Component
     private protected float walkingSpeed;
 
     /// <summary>
-    /// Makes one worker of kind <typeparamref name="T"/> from <paramref name="template"/> under
-    /// <paramref name="group"/>, standing at <paramref name="position"/>; <paramref name="kind"/> names it in the
-    /// error for a template without one.
+    /// Grows <paramref name="crew"/> to <paramref name="count"/> workers made from <paramref name="template"/>
+    /// under <paramref name="group"/>, the i-th standing <paramref name="spacing"/> × i along the floor from
+    /// <paramref name="origin"/>; each new one is added, then handed to <paramref name="join"/>. A crew never
+    /// shrinks. <paramref name="kind"/> names the worker in the error for a template without one.
     /// </summary>
-    internal static T Hire<T>(ObjectTemplate template, GameObject group, Vector2 position, string kind)
+    internal static void Grow<T>(List<T> crew, int count, ObjectTemplate template, GameObject group, Vector2 origin, float spacing, string kind, Action<T> join)
         where T : CrewMember
     {
-        GameObject worker = group.Scene.Instantiate(template, group);
-        worker.Transform.LocalScale = Vector2.One;
-        worker.Transform.LocalPosition = position;
-        return worker.GetComponent<T>()
-            ?? throw new InvalidOperationException("The " + kind + " template has no " + typeof(T).Name + ".");
+        for (int i = crew.Count; i < count; i++)
+        {
+            GameObject worker = group.Scene.Instantiate(template, group);
+            worker.Transform.LocalScale = Vector2.One;
+            worker.Transform.LocalPosition = origin + new Vector2(spacing * i, 0f);
+            T member = worker.GetComponent<T>()
+                ?? throw new InvalidOperationException("The " + kind + " template has no " + typeof(T).Name + ".");
+            crew.Add(member);
+            join(member);
+        }
     }
 
     /// <summary>True for the two walking clips, which set the pace.</summary>

@@ -100,13 +100,7 @@ public sealed class KitchenController : Component
     /// <summary>Grows the crew to <paramref name="count"/> cooks; it never shrinks.</summary>
     public void SetTransporter(int count)
     {
-        for (int i = transporterController.Count; i < count; i++)
-        {
-            Vector2 place = gatheringPoint.LocalPosition + new Vector2(CookSpacing * i, 0f);
-            TransporterController transporter = CrewMember.Hire<TransporterController>(transporterTemplate, kitchenGroup, place, "cook");
-            transporterController.Add(transporter);
-            transporter.Initialize(this);
-        }
+        CrewMember.Grow(transporterController, count, transporterTemplate, kitchenGroup, gatheringPoint.LocalPosition, CookSpacing, "cook", JoinCrew);
 
         if (managerController.hasManager)
         {
@@ -163,6 +157,8 @@ public sealed class KitchenController : Component
 
     /// <summary>Points at the floor's manager button after a sale, while that step is open.</summary>
     public void Tutorial_5() => Tutorial.Prompt(TutorialStep.OpenManagers, tutorial_5);
+
+    private void JoinCrew(TransporterController cook) => cook.Initialize(this);
 
     private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, kitchenData.level);
 }

@@ -87,13 +87,7 @@ public sealed class RestaurantController : Component
     /// <summary>Grows the waiters to <paramref name="count"/>; they are never removed.</summary>
     public void SetWaiter(int count)
     {
-        for (int i = waiterController.Count; i < count; i++)
-        {
-            Vector2 place = gatheringPoint.LocalPosition + new Vector2(-WaiterSpacing * i, 0f);
-            WaiterController waiter = CrewMember.Hire<WaiterController>(waiterTemplate, restaurantGroup, place, "waiter");
-            waiterController.Add(waiter);
-            waiter.Initialize(elevatorController, this);
-        }
+        CrewMember.Grow(waiterController, count, waiterTemplate, restaurantGroup, gatheringPoint.LocalPosition, -WaiterSpacing, "waiter", JoinCrew);
 
         if (managerController.hasManager)
         {
@@ -170,6 +164,8 @@ public sealed class RestaurantController : Component
 
     /// <summary>The manager button: opens the manager screen for the restaurant.</summary>
     public void ShowManagerProfile() => managerPopup.Show(this);
+
+    private void JoinCrew(WaiterController waiter) => waiter.Initialize(elevatorController, this);
 
     private void ShowLevel() => UpgradeArrows.ShowLevel(levelText, restaurantData.level);
 }
