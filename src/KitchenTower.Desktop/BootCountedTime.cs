@@ -130,35 +130,23 @@ public sealed class BootCountedTime : TimeProvider
     private string? TryLoad(out Anchor saved)
     {
         saved = default;
-        try
+        ResourceRead read = ShippedFile.Read(countPath, MaxFileBytes);
+        if (read.Text is not string text)
         {
-            var info = new FileInfo(countPath);
-            if (!info.Exists)
-            {
-                return "there is none";
-            }
-
-            if (info.LinkTarget != null || info.Length is 0 or > MaxFileBytes)
-            {
-                return "it is not a small plain file";
-            }
-
-            string[] parts = File.ReadAllText(countPath).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (parts.Length != 3
-                || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double uptime) || !double.IsFinite(uptime) || uptime < 0
-                || !long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out long millis)
-                || millis < 0 || millis > DateTimeOffset.MaxValue.ToUnixTimeMilliseconds())
-            {
-                return "it does not read as a count";
-            }
-
-            saved = new Anchor(parts[0], TimeSpan.FromSeconds(uptime), DateTimeOffset.FromUnixTimeMilliseconds(millis));
-            return null;
+            return read.Problem == ResourceRead.Missing.Problem ? "there is none" : "it " + read.Problem;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        string[] parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length != 3
+            || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double uptime) || !double.IsFinite(uptime) || uptime < 0
+            || !long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out long millis)
+            || millis < 0 || millis > DateTimeOffset.MaxValue.ToUnixTimeMilliseconds())
         {
-            return e.Message;
+            return "it does not read as a count";
         }
+
+        saved = new Anchor(parts[0], TimeSpan.FromSeconds(uptime), DateTimeOffset.FromUnixTimeMilliseconds(millis));
+        return null;
     }
 
     private static string Span(TimeSpan gap)

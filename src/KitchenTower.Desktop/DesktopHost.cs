@@ -204,10 +204,13 @@ public sealed class DesktopHost
         }
         catch (Exception e)
         {
-            (TraceLog ?? log).Error("Quitting the game failed: " + e);
             if (TraceLog != null)
             {
-                Console.Error.WriteLine("Kitchen Tower: quitting the game failed: " + e.Message + " (details in game.log)");
+                StopReport.Write("could not quit the game", e, TraceLog, Console.Error);
+            }
+            else
+            {
+                log.Error("Quitting the game failed: " + e);
             }
         }
 

@@ -151,9 +151,10 @@ public sealed unsafe class FontCache : IDisposable
     /// </summary>
     public static FontCache? TryLoad(string path, FontCache? fallback, ILog log, out string? why)
     {
-        FontFile? file = FontFile.TryRead(path, out why);
-        if (file == null && fallback != null)
+        FontFile? file = FontFile.TryRead(path, out why, out bool wasRead);
+        if (file == null && (fallback != null || !wasRead))
         {
+            // A file refused before it was opened (a pipe, a device, too large) is not offered to the library either.
             return null;
         }
 
@@ -236,9 +237,6 @@ public sealed unsafe class FontCache : IDisposable
         int other = fallback?.OwnGlyph(codepoint) ?? -1;
         return other >= 0 ? ownGlyphs + other : fallbackIndex;
     }
-
-    /// <summary>True when the glyph of <paramref name="glyphIndex"/> comes from the fallback typeface.</summary>
-    public bool IsBorrowed(int glyphIndex) => glyphIndex >= ownGlyphs;
 
     /// <summary>How far a glyph moves the pen, as a share of the font size.</summary>
     public float Advance(int glyphIndex) => glyphIndex >= ownGlyphs ? fallback!.Advance(glyphIndex - ownGlyphs) : advances[glyphIndex];

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using KitchenTower.Engine.Services;
 
 namespace KitchenTower.Desktop.Rendering;
 
@@ -44,25 +45,28 @@ public sealed class FontFile
         return advance / (float)UnitsPerEm;
     }
 
-    /// <summary>Reads the file; null (with the reason) for one that is missing or not a font this can read.</summary>
-    public static FontFile? TryRead(string path, out string? why)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > 64L * 1024 * 1024)
-            {
-                why = info.Exists ? "is too large" : "does not exist";
-                return null;
-            }
+    /// <summary>The largest font file read.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
 
-            return TryParse(File.ReadAllBytes(path), out why);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    /// <summary>Reads the file; null (with the reason) for one that is missing or not a font this can read.</summary>
+    public static FontFile? TryRead(string path, out string? why) => TryRead(path, out why, out _);
+
+    /// <summary>
+    /// As <see cref="TryRead(string, out string?)"/>; <paramref name="wasRead"/> tells a file whose bytes were read
+    /// (and only did not parse) from one that was missing or refused before it was opened.
+    /// </summary>
+    public static FontFile? TryRead(string path, out string? why, out bool wasRead)
+    {
+        // Read as any file next to the program: a pipe or a device in its place is refused, not waited on.
+        byte[]? bytes = ShippedFile.ReadBytes(path, out ResourceRead problem, MaxBytes);
+        wasRead = bytes != null;
+        if (bytes == null)
         {
-            why = "cannot be read (" + e.Message + ")";
+            why = problem.Problem == ResourceRead.Missing.Problem ? "does not exist" : problem.Problem;
             return null;
         }
+
+        return TryParse(bytes, out why);
     }
 
     /// <summary>Reads a font from its bytes; null (with the reason) when they are not one.</summary>

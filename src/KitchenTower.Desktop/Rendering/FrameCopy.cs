@@ -139,61 +139,57 @@ public static partial class FrameCopy
     {
         int w = layer.Texture.Width;
         int h = layer.Texture.Height;
+        var whole = new PixelRect(0, 0, w, h);
+        var white = new Color(255, 255, 255, 255);
         Rlgl.DrawRenderBatchActive();
-        if (!asQuads)
+        if (asQuads)
         {
-            for (int i = 0; i < areas.Count; i++)
-            {
-                PixelRect a = areas[i];
-                int l = Math.Max(0, a.X);
-                int t = Math.Max(0, a.Y);
-                int r = Math.Min(w, a.Right);
-                int b = Math.Min(h, a.Bottom);
-                if (r > l && b > t)
-                {
-                    Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
-                    Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-
-                    // The window counts rows from the bottom; a layer kept upside down counts them from the top.
-                    if (upsideDown)
-                    {
-                        BlitFramebuffer(l, t, r, b, l, h - t, r, h - b, ColorBufferBit);
-                    }
-                    else
-                    {
-                        BlitFramebuffer(l, h - b, r, h - t, l, h - b, r, h - t, ColorBufferBit);
-                    }
-
-                    Rlgl.BindFramebuffer(Framebuffer, 0);
-                }
-            }
-
-            return;
+            Rlgl.DisableColorBlend();
         }
 
-        Rlgl.DisableColorBlend();
-        var white = new Color(255, 255, 255, 255);
         for (int i = 0; i < areas.Count; i++)
         {
-            PixelRect area = areas[i];
-            int left = Math.Max(0, area.X);
-            int top = Math.Max(0, area.Y);
-            int right = Math.Min(w, area.Right);
-            int bottom = Math.Min(h, area.Bottom);
-            if (right <= left || bottom <= top)
+            PixelRect a = areas[i].Intersect(whole);
+            if (a.IsEmpty)
             {
                 continue;
             }
 
-            // A layer kept as render targets are holds its top row last; the library turns a source of negative height.
-            Rectangle source = upsideDown
-                ? new Rectangle(left, top, right - left, bottom - top)
-                : new Rectangle(left, h - bottom, right - left, -(bottom - top));
-            Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, white);
+            int l = a.X;
+            int t = a.Y;
+            int r = a.Right;
+            int b = a.Bottom;
+            if (asQuads)
+            {
+                // A layer kept as render targets are holds its top row last; the library turns a source of negative height.
+                Rectangle source = upsideDown
+                    ? new Rectangle(l, t, r - l, b - t)
+                    : new Rectangle(l, h - b, r - l, -(b - t));
+                Raylib.DrawTexturePro(layer.Texture, source, new Rectangle(l, t, r - l, b - t), Vector2.Zero, 0f, white);
+                continue;
+            }
+
+            Rlgl.BindFramebuffer(ReadFramebuffer, layer.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+
+            // The window counts rows from the bottom; a layer kept upside down counts them from the top.
+            if (upsideDown)
+            {
+                BlitFramebuffer(l, t, r, b, l, h - t, r, h - b, ColorBufferBit);
+            }
+            else
+            {
+                BlitFramebuffer(l, h - b, r, h - t, l, h - b, r, h - t, ColorBufferBit);
+            }
+
+            Rlgl.BindFramebuffer(Framebuffer, 0);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (asQuads)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <summary>

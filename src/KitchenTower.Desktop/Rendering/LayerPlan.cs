@@ -30,6 +30,49 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         int y = Math.Min(Y, other.Y);
         return new PixelRect(x, y, Math.Max(Right, other.Right) - x, Math.Max(Bottom, other.Bottom) - y);
     }
+
+    /// <summary>What the two have in common; empty when they do not overlap.</summary>
+    public PixelRect Intersect(PixelRect other) =>
+        FromEdges(Math.Max(X, other.X), Math.Max(Y, other.Y), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
+
+    /// <summary>True when the two overlap or share an edge.</summary>
+    public bool Touches(PixelRect other) => X <= other.Right && other.X <= Right && Y <= other.Bottom && other.Y <= Bottom;
+
+    /// <summary>The rectangle between the edges; empty where they cross.</summary>
+    public static PixelRect FromEdges(int left, int top, int right, int bottom) =>
+        new(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+
+    /// <summary>Adds <paramref name="area"/> to <paramref name="list"/>, merged with those it touches; past <paramref name="max"/> areas, all become one.</summary>
+    public static void MergeInto(List<PixelRect> list, PixelRect area, int max)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Touches(area))
+            {
+                area = area.Union(list[i]);
+                list.RemoveAt(i);
+                i = -1;
+            }
+        }
+
+        list.Add(area);
+        if (list.Count > max)
+        {
+            PixelRect all = list[0];
+            for (int i = 1; i < list.Count; i++)
+            {
+                all = all.Union(list[i]);
+            }
+
+            list.Clear();
+            list.Add(all);
+        }
+    }
 }
 
 /// <summary>One thing a frame draws, as the layer plan sees it.</summary>
@@ -192,7 +235,7 @@ public sealed class LayerPlan
     }
 
     /// <summary>What of an item drawn this frame can show: its bounds within what is left visible of it.</summary>
-    private static PixelRect Shown(in PlanItem item) => Intersect(item.Bounds, item.Visible);
+    private static PixelRect Shown(in PlanItem item) => item.Bounds.Intersect(item.Visible);
 
     /// <summary>Cuts off of each item drawn this frame so far the part that <paramref name="cover"/>, drawn after it, hides.</summary>
     private void CutUnder(Span<PlanItem> items, PixelRect cover)
@@ -213,28 +256,22 @@ public sealed class LayerPlan
             // Only a cut that leaves a rectangle: the cover must span the item's whole width or height.
             if (acrossWidth && cover.Y <= shown.Y)
             {
-                other.Visible = FromEdges(v.X, Math.Max(v.Y, cover.Bottom), v.Right, v.Bottom);
+                other.Visible = PixelRect.FromEdges(v.X, Math.Max(v.Y, cover.Bottom), v.Right, v.Bottom);
             }
             else if (acrossWidth && cover.Bottom >= shown.Bottom)
             {
-                other.Visible = FromEdges(v.X, v.Y, v.Right, Math.Min(v.Bottom, cover.Y));
+                other.Visible = PixelRect.FromEdges(v.X, v.Y, v.Right, Math.Min(v.Bottom, cover.Y));
             }
             else if (acrossHeight && cover.X <= shown.X)
             {
-                other.Visible = FromEdges(Math.Max(v.X, cover.Right), v.Y, v.Right, v.Bottom);
+                other.Visible = PixelRect.FromEdges(Math.Max(v.X, cover.Right), v.Y, v.Right, v.Bottom);
             }
             else if (acrossHeight && cover.Right >= shown.Right)
             {
-                other.Visible = FromEdges(v.X, v.Y, Math.Min(v.Right, cover.X), v.Bottom);
+                other.Visible = PixelRect.FromEdges(v.X, v.Y, Math.Min(v.Right, cover.X), v.Bottom);
             }
         }
     }
-
-    private static PixelRect FromEdges(int left, int top, int right, int bottom) =>
-        new(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-
-    private static PixelRect Intersect(PixelRect a, PixelRect b) =>
-        FromEdges(Math.Max(a.X, b.X), Math.Max(a.Y, b.Y), Math.Min(a.Right, b.Right), Math.Min(a.Bottom, b.Bottom));
 
     private void Leave(Entry entry)
     {
@@ -249,39 +286,7 @@ public sealed class LayerPlan
     }
 
     /// <summary>Adds an area to redraw, merged with those it touches; past a few areas, all become one.</summary>
-    private void AddDirty(PixelRect area)
-    {
-        if (area.IsEmpty)
-        {
-            return;
-        }
-
-        for (int i = 0; i < dirty.Count; i++)
-        {
-            if (Touches(dirty[i], area))
-            {
-                area = area.Union(dirty[i]);
-                dirty.RemoveAt(i);
-                i = -1;
-            }
-        }
-
-        dirty.Add(area);
-        if (dirty.Count > MaxDirtyAreas)
-        {
-            PixelRect all = dirty[0];
-            for (int i = 1; i < dirty.Count; i++)
-            {
-                all = all.Union(dirty[i]);
-            }
-
-            dirty.Clear();
-            dirty.Add(all);
-        }
-    }
-
-    private static bool Touches(PixelRect a, PixelRect b) =>
-        a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
+    private void AddDirty(PixelRect area) => PixelRect.MergeInto(dirty, area, MaxDirtyAreas);
 
     private void Forget()
     {

@@ -47,35 +47,5 @@ public sealed class RestoreAreas
         areas.Clear();
     }
 
-    private static void Merge(List<PixelRect> list, PixelRect area)
-    {
-        if (area.IsEmpty)
-        {
-            return;
-        }
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            PixelRect other = list[i];
-            if (area.X <= other.Right && other.X <= area.Right && area.Y <= other.Bottom && other.Y <= area.Bottom)
-            {
-                area = area.Union(other);
-                list.RemoveAt(i);
-                i = -1;
-            }
-        }
-
-        list.Add(area);
-        if (list.Count > MaxAreas)
-        {
-            PixelRect all = list[0];
-            for (int i = 1; i < list.Count; i++)
-            {
-                all = all.Union(list[i]);
-            }
-
-            list.Clear();
-            list.Add(all);
-        }
-    }
+    private static void Merge(List<PixelRect> list, PixelRect area) => PixelRect.MergeInto(list, area, MaxAreas);
 }

@@ -379,17 +379,23 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// </summary>
     private void CopyLayer(bool whole)
     {
-        restore.BeginFrame();
-        for (int i = 0; i < itemCount; i++)
+        // Where the window cannot be trusted to keep the last frame, every copy is whole: nothing to note.
+        bool partial = keeping.Looking || keeping.Keeps;
+        if (partial)
+        {
+            restore.BeginFrame();
+        }
+        else
+        {
+            restore.Clear();
+        }
+
+        for (int i = 0; i < itemCount && partial; i++)
         {
             ref PlanItem p = ref planned[i];
             if (!p.InLayer && !p.Visible.IsEmpty)
             {
-                PixelRect b = p.Bounds;
-                PixelRect v = p.Visible;
-                int left = Math.Max(b.X, v.X);
-                int top = Math.Max(b.Y, v.Y);
-                restore.AddOver(new PixelRect(left, top, Math.Min(b.Right, v.Right) - left, Math.Min(b.Bottom, v.Bottom) - top));
+                restore.AddOver(p.Bounds.Intersect(p.Visible));
             }
         }
 

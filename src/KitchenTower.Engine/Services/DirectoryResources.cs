@@ -29,21 +29,14 @@ public sealed class DirectoryResources : IResources
             return ResourceRead.Refused("leads outside the game's folder");
         }
 
-        if (ShippedFile.Exists(basePath))
+        // The name as given first, then with each text extension; the first that is there is read (or refused).
+        ResourceRead read = ShippedFile.Read(basePath);
+        for (int i = 0; i < ResourceExtensions.Text.Length && read == ResourceRead.Missing; i++)
         {
-            return ShippedFile.Read(basePath);
+            read = ShippedFile.Read(basePath + ResourceExtensions.Text[i]);
         }
 
-        foreach (string extension in ResourceExtensions.Text)
-        {
-            string candidate = basePath + extension;
-            if (ShippedFile.Exists(candidate))
-            {
-                return ShippedFile.Read(candidate);
-            }
-        }
-
-        return ResourceRead.Missing;
+        return read;
     }
 
     /// <summary>The full path under the root, or null (with a warning) when the path is not allowed.</summary>

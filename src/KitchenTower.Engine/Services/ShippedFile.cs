@@ -20,15 +20,25 @@ public static class ShippedFile
     /// <summary>The text of the file at <paramref name="path"/>, or why it was not read.</summary>
     public static ResourceRead Read(string path, int maxBytes = MaxBytes)
     {
-        string? refusal = Refusal(path, maxBytes, out bool exists);
-        if (!exists)
+        byte[]? bytes = ReadBytes(path, out ResourceRead problem, maxBytes);
+        if (bytes == null)
         {
-            return ResourceRead.Missing;
+            return problem;
         }
 
-        if (refusal != null)
+        // As a text file is read everywhere else: UTF-8 unless a byte-order mark says otherwise.
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return ResourceRead.Of(reader.ReadToEnd());
+    }
+
+    /// <summary>The bytes of the file at <paramref name="path"/>, or null with why they were not read in <paramref name="problem"/>.</summary>
+    public static byte[]? ReadBytes(string path, out ResourceRead problem, int maxBytes = MaxBytes)
+    {
+        string? refusal = Refusal(path, maxBytes, out bool exists);
+        problem = !exists ? ResourceRead.Missing : refusal != null ? ResourceRead.Refused(refusal) : default;
+        if (!exists || refusal != null)
         {
-            return ResourceRead.Refused(refusal);
+            return null;
         }
 
         byte[] bytes;
@@ -38,25 +48,27 @@ public static class ShippedFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return ResourceRead.Missing;
+            problem = ResourceRead.Missing;
+            return null;
         }
         catch (UnauthorizedAccessException)
         {
-            return ResourceRead.Refused("cannot be opened: no permission to read it");
+            problem = ResourceRead.Refused("cannot be opened: no permission to read it");
+            return null;
         }
         catch (IOException e)
         {
-            return ResourceRead.Refused("could not be read: " + e.Message);
+            problem = ResourceRead.Refused("could not be read: " + e.Message);
+            return null;
         }
 
         if (bytes.Length > maxBytes)
         {
-            return ResourceRead.Refused("grew past " + Size(maxBytes) + " while it was read");
+            problem = ResourceRead.Refused("grew past " + Size(maxBytes) + " while it was read");
+            return null;
         }
 
-        // As a text file is read everywhere else: UTF-8 unless a byte-order mark says otherwise.
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return ResourceRead.Of(reader.ReadToEnd());
+        return bytes;
     }
 
     private static string? Refusal(string path, int maxBytes, out bool exists)

@@ -110,6 +110,39 @@ public sealed class SharedFontTests
         }
     }
 
+    [Fact]
+    public void A_pipe_or_a_device_named_as_the_font_is_refused_without_being_opened()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("kitchen-tower-font-");
+        try
+        {
+            string pipe = Path.Combine(folder.FullName, "pipe.ttf");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+            {
+                mkfifo.WaitForExit();
+            }
+
+            string device = Path.Combine(folder.FullName, "zero.ttf");
+            File.CreateSymbolicLink(device, "/dev/zero");
+
+            // Opening the pipe would wait for a writer for ever; the device would never end.
+            Assert.Null(FontFile.TryRead(pipe, out string? pipeWhy, out bool pipeRead));
+            Assert.Null(FontFile.TryRead(device, out string? deviceWhy, out bool deviceRead));
+            Assert.False(pipeRead || deviceRead);
+            Assert.Contains("pipe", pipeWhy, StringComparison.Ordinal);
+            Assert.Contains("device", deviceWhy, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>Every label of a new game, each screen shown once so its labels are filled.</summary>
     private static List<Label> ShownLabels()
     {
