@@ -10,8 +10,13 @@ public static class ProcessorFrequency
     // The files read are a few bytes (cpufreq) or a few kilobytes per core (cpuinfo); anything far larger is not them.
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
+    // The processor does not change while the game runs: read once, on first use.
+    private static readonly Lazy<double?> Measured = new(Read);
+
     /// <summary>The highest frequency in MHz of this machine's processors; null where it cannot be read.</summary>
-    public static double? MaxMegahertz()
+    public static double? MaxMegahertz() => Measured.Value;
+
+    private static double? Read()
     {
         try
         {
@@ -103,10 +108,18 @@ public static class ProcessorFrequency
                 return null;
             }
 
+            // Read in small steps: most of these files are a few bytes, and a buffer as large as the bound for each
+            // core's file would be wasted.
             using var reader = new StreamReader(path);
-            var buffer = new char[MaxFileBytes / 4];
-            int read = reader.ReadBlock(buffer, 0, buffer.Length);
-            return new string(buffer, 0, read);
+            var text = new System.Text.StringBuilder();
+            var chunk = new char[4096];
+            int read;
+            while (text.Length < MaxFileBytes && (read = reader.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                text.Append(chunk, 0, read);
+            }
+
+            return text.ToString();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -56,6 +56,7 @@ internal static class ManagerScreen
             sell.soundManager = shared.Sound;
             sell.tracking = shared.Tracking;
             sell.adsControl = shared.Ads;
+            sell.notification = shared.Dialog;
         }
 
         if (popup.earnCoinView is EarnCoinView earn)

@@ -22,8 +22,8 @@ internal static class UpgradeArrows
     }
 
     /// <summary>Shows the arrows for the levels <paramref name="cash"/> buys of a unit at <paramref name="level"/>, with its upgrade-cost skill.</summary>
-    public static void Follow(GameObject[] levelUp, double cash, BoostController boost, int level, ManagerLocation location, int floor = 0) =>
-        Show(levelUp, GameProcess.Instance.GetMaxUpgradeLevel(cash, boost.upgradeCostReduced, level, location, floor));
+    public static void Follow(GameObject[] levelUp, GameProcess formulas, double cash, BoostController boost, int level, ManagerLocation location, int floor = 0) =>
+        Show(levelUp, formulas.GetMaxUpgradeLevel(cash, boost.upgradeCostReduced, level, location, floor));
 
     /// <summary>Writes a unit's level button: "Level", a line break, then the number.</summary>
     public static void ShowLevel(Label levelText, int level) =>

@@ -23,7 +23,6 @@ public partial class LookUpGuardTests
         ["Tutorial.cs"] = 2,
         ["InventoryItem.cs"] = 2,
         ["CoinItem.cs"] = 2,
-        ["UpgradeArrows.cs"] = 1,
         ["Shop.cs"] = 1,
         ["ScreenOrder.cs"] = 1,
         ["BarrierController.Buttons.cs"] = 1,

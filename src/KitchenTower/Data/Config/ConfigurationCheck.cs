@@ -46,7 +46,7 @@ public sealed class ConfigurationCheck
         {
             string listed = string.Join("; ", check.refused.Take(ListedLines));
             string more = check.refused.Count > ListedLines ? "; and " + (check.refused.Count - ListedLines).ToString(CultureInfo.InvariantCulture) + " more" : "";
-            throw new ConfigurationException("The balance file  " + ConfigurationLoader.FileName + " was refused: " + listed + more);
+            throw new ConfigurationException("The balance file " + ConfigurationLoader.FileName + " was refused: " + listed + more);
         }
 
         return check.mends;

@@ -72,7 +72,7 @@ public sealed class ElevatorPopup : UpgradePopup
     private protected override void ReadFigures(Span<double> into) => Read(elevatorController.elevatorProperties, into);
 
     private protected override void ReadFigures(Span<double> into, int level) =>
-        Read(Formulas.GetElevatorProperties(ShaftDistance(), level), into);
+        Read(Formulas.GetElevatorProperties(elevatorController.Distance, level), into);
 
     private static void Read(ElevatorProperties p, Span<double> into)
     {
@@ -80,12 +80,5 @@ public sealed class ElevatorPopup : UpgradePopup
         into[1] = p.load;
         into[2] = p.loadingSpeed;
         into[3] = p.movementSpeed;
-    }
-
-    // The elevator's own rule: 2 units of shaft per floor, and 2 with no floor, so the gain compares like with like.
-    private float ShaftDistance()
-    {
-        int floors = elevatorController.kitchenController.Count;
-        return floors == 0 ? 2f : 2f * floors;
     }
 }

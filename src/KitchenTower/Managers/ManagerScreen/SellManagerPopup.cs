@@ -39,6 +39,7 @@ public sealed class SellManagerPopup : Component
     public SoundManager soundManager = null!;
     public Tracking? tracking;
     public AdsControl? adsControl;
+    public Notification? notification;
 
     /// <summary>Keeps both sale actions and opens the confirmation filled for <paramref name="profile"/>.</summary>
     public void Show(ManagerProfile profile, Action sellHalf, Action sellFull)
@@ -80,7 +81,7 @@ public sealed class SellManagerPopup : Component
         }
 
         AdsControl? ads = adsControl;
-        RewardVideo.Play(ads, earned =>
+        RewardVideo.Play(ads, notification, soundManager, earned =>
         {
             if (!earned)
             {

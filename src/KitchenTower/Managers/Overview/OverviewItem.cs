@@ -48,6 +48,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
     public Tracking? tracking;
     public AdsControl? adsControl;
     public Notification? notification;
+    public SoundManager? soundManager;
 
     private ManagerState shownState;
 
@@ -91,7 +92,7 @@ public sealed class OverviewItem : Component, IFrameUpdate
     public void ManagerActivate()
     {
         AdsControl? ads = adsControl;
-        if (!RewardVideo.Ready(ads))
+        if (!RewardVideo.Ready(ads, notification, soundManager))
         {
             return;
         }

@@ -173,6 +173,7 @@ public sealed class OverviewPopup : Singleton<OverviewPopup>
         item.tracking = tracking;
         item.adsControl = adsControl;
         item.notification = notification;
+        item.soundManager = soundManager;
         item.Initialize(row.Profile, row.Location, row.Output, row.Level);
         overviewItem.Add(item);
     }

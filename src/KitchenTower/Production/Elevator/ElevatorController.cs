@@ -93,7 +93,7 @@ public sealed class ElevatorController : Component
     {
         managerController.managerAssign = StartTransport;
         gameManager.onCashChange += OnCashChange;
-        elevatorProperties = gameProcess.GetElevatorProperties(ShaftDistance(), elevatorData.level);
+        elevatorProperties = gameProcess.GetElevatorProperties(Distance, elevatorData.level);
 
         topStockText = new MoneyText(cashText);
         loadText = new MoneyText(cabinText);
@@ -252,14 +252,14 @@ public sealed class ElevatorController : Component
     /// <summary>Takes the level the upgrade popup has just raised.</summary>
     public void Upgrade()
     {
-        elevatorProperties = gameProcess.GetElevatorProperties(ShaftDistance(), elevatorData.level);
+        elevatorProperties = gameProcess.GetElevatorProperties(Distance, elevatorData.level);
         ShowLevel();
     }
 
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        UpgradeArrows.Show(levelUp, gameProcess.GetMaxUpgradeLevel(cash, boostController.upgradeCostReduced, elevatorData.level, ManagerLocation.Elevator, 0));
+        UpgradeArrows.Follow(levelUp, gameProcess, cash, boostController, elevatorData.level, ManagerLocation.Elevator);
     }
 
     /// <summary>Points at the shaft while that step is open.</summary>
@@ -273,8 +273,8 @@ public sealed class ElevatorController : Component
 
     private double Capacity => elevatorProperties.load * boostController.loadExpansionBoost;
 
-    // Two units of shaft per floor; an empty tower still counts one floor's length.
-    private float ShaftDistance() => kitchenController.Count == 0 ? FloorDistance : FloorDistance * kitchenController.Count;
+    /// <summary>The shaft's length its figures are worked out for: two units per floor; an empty tower still counts one floor's length.</summary>
+    public float Distance => kitchenController.Count == 0 ? FloorDistance : FloorDistance * kitchenController.Count;
 
     /// <summary>Where the cabin stops for <paramref name="floor"/>: straight below (or above) it, level with the floor.</summary>
     private Vector2 FloorStop(KitchenController floor)

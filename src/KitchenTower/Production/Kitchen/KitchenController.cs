@@ -142,7 +142,7 @@ public sealed class KitchenController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        UpgradeArrows.Follow(levelUp, cash, boostController, kitchenData.level, ManagerLocation.Kitchen, kitchenData.floor);
+        UpgradeArrows.Follow(levelUp, gameProcess, cash, boostController, kitchenData.level, ManagerLocation.Kitchen, kitchenData.floor);
     }
 
     /// <summary>The level button: opens the floor's upgrade popup.</summary>

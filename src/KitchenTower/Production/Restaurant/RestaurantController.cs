@@ -156,7 +156,7 @@ public sealed class RestaurantController : Component
     /// <summary>Shows the upgrade arrows the wallet can pay for.</summary>
     public void OnCashChange(double cash)
     {
-        UpgradeArrows.Follow(levelUp, cash, boostController, restaurantData.level, ManagerLocation.Restaurant);
+        UpgradeArrows.Follow(levelUp, gameProcess, cash, boostController, restaurantData.level, ManagerLocation.Restaurant);
     }
 
     /// <summary>The level button: opens the restaurant's upgrade popup.</summary>
