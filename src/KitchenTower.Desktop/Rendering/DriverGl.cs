@@ -12,9 +12,9 @@ internal static unsafe class DriverGl
 {
     private const uint GlRenderer = 0x1F01;
     private const uint GlTexture2D = 0x0DE1;
-    private const int GlRgba8 = 0x8058;
+    private const int GlRgba = 0x1908;
     private const uint GlBgra = 0x80E1;
-    private const uint GlUnsignedInt8888Rev = 0x8367;
+    private const uint GlUnsignedByte = 0x1401;
 
     private static bool looked;
     private static delegate* unmanaged<uint, byte*> getString;
@@ -46,8 +46,10 @@ internal static unsafe class DriverGl
     /// <summary>Gives the 2D texture <paramref name="texture"/> new storage of 8-bit BGRA pixels, contents undefined.</summary>
     public static void MakeBgra(uint texture, int width, int height)
     {
+        // Only the unsized format lets the driver keep the pixels as they are handed over: asked for RGBA8 by
+        // size, Mesa stores RGBA whatever the upload's order, and a blit from it to the BGRA window is no copy.
         Rlgl.EnableTexture(texture);
-        texImage2D(GlTexture2D, 0, GlRgba8, width, height, 0, GlBgra, GlUnsignedInt8888Rev, null);
+        texImage2D(GlTexture2D, 0, GlRgba, width, height, 0, GlBgra, GlUnsignedByte, null);
         Rlgl.DisableTexture();
     }
 

@@ -51,6 +51,11 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
     private readonly FontBook fonts;
     private readonly GrayShader gray;
+    private readonly SpriteShader spriteShader;
+
+    // The sprite shader is on (see UseSprite); never while an item is greyed, which has its own.
+    private bool spriteShaderOn;
+    private bool greying;
     private readonly ShapePainter paint = new();
     private readonly ArtBook art = new();
     private readonly PictureBook pictures;
@@ -101,6 +106,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     {
         this.fonts = fonts;
         gray = GrayShader.Load(log);
+        spriteShader = SpriteShader.Load(log);
         pictures = new PictureBook(paint, art);
         figures = new FigurePainter(paint, art);
         sprites.Prewarm();
@@ -196,6 +202,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         sprites.Dispose();
         fonts.Dispose();
         gray.Dispose();
+        spriteShader.Dispose();
         if (hasLayer)
         {
             RenderTargets.Unload(layer);
@@ -289,7 +296,34 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         }
     }
 
-    private void Use(Blend next)
+    /// <summary>The blend for what is drawn next, with the library's own shader.</summary>
+    private void Use(Blend next) => UseSprite(next, 1f, plain: false);
+
+    /// <summary>
+    /// The blend for a sprite drawn next at <paramref name="alpha"/>: one at full strength is drawn with the
+    /// sprite shader (the texture alone), any other with the library's shader, which applies the alpha.
+    /// </summary>
+    private void UseSprite(Blend next, float alpha, bool plain = true)
+    {
+        SetBlend(next);
+        bool on = plain && alpha >= 1f && !greying && spriteShader.Loaded;
+        if (on != spriteShaderOn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (on)
+            {
+                spriteShader.Begin();
+            }
+            else
+            {
+                spriteShader.End();
+            }
+
+            spriteShaderOn = on;
+        }
+    }
+
+    private void SetBlend(Blend next)
     {
         if (next == blend)
         {
@@ -589,7 +623,14 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         Color tint = ShapePainter.ToColor(color);
         PictureStyle style = pictures.Resolve(image.Picture);
         float corner = image.CornerRadius * MathF.Abs(t.WorldScale.Y);
-        bool grey = DrawsGray(image) && gray.Begin();
+        bool grey = false;
+        if (DrawsGray(image))
+        {
+            Use(Blend.Straight);
+            grey = gray.Begin();
+            greying = grey;
+        }
+
         bool turned = BeginRotation(t, rotation);
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
@@ -606,6 +647,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         if (grey)
         {
             gray.End();
+            greying = false;
         }
     }
 
@@ -666,12 +708,12 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
         if (!turned && fillMethod == FillMethod.None && corner <= 0.01f && PictureBook.IsOpaque(style, tint))
         {
             // Covers its whole rectangle and nothing around it; rounded corners are see-through, so those blend.
-            Use(Blend.Opaque);
+            UseSprite(Blend.Opaque, tint.A / 255f);
             source = new Rectangle(lp, tp, wr, hr);
         }
         else
         {
-            Use(Blend.Premultiplied);
+            UseSprite(Blend.Premultiplied, tint.A / 255f);
         }
 
         if (fillMethod == FillMethod.Horizontal)
@@ -846,7 +888,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             return false;
         }
 
-        Use(Blend.Premultiplied);
+        UseSprite(Blend.Premultiplied, alpha);
         Vector2 at = SpriteTopLeft(origin, lp, tp, turned);
         sprites.Draw(slot, new Rectangle(0f, 0f, w, h), new Rectangle(at.X, at.Y, w / z, h / z), alpha, smooth: turned);
         return true;
@@ -981,7 +1023,7 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
             return false;
         }
 
-        Use(Blend.Premultiplied);
+        UseSprite(Blend.Premultiplied, 1f);
         Vector2 at = SpriteTopLeft(feet, lp, tp, turned);
         PixelRect c = figureContent.TryGetValue(slot, out PixelRect content) ? content : new PixelRect(0, 0, w, h);
         if (!c.IsEmpty)
