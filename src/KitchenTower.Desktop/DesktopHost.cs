@@ -179,8 +179,8 @@ public sealed class DesktopHost
         if (stats != null)
         {
             Console.WriteLine(stats.Report());
-            (int baked, int wipes, int missed) = renderer.SpriteCounts;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sprites baked: {0}, pages wiped: {1}, items drawn without their sprite: {2}", baked, wipes, missed));
+            (int baked, int pages, int wipes, int missed) = renderer.SpriteCounts;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sprites baked: {0} on {1} pages, pages wiped: {2}, items drawn without their sprite: {3}", baked, pages, wipes, missed));
             (int members, long over, long redrawn, long copied) = renderer.LayerCounts;
             int shown = Math.Max(1, stats.Frames + loadingFrames);
             Console.WriteLine(string.Format(

@@ -258,21 +258,17 @@ public sealed partial class SceneRenderer
         itemCount++;
     }
 
-    /// <summary>What the text covers: it may spill out of its rectangle (no wrap, no shrink).</summary>
+    /// <summary>
+    /// What the text covers: its own block of lines, which may spill out of its rectangle (no wrap, no shrink)
+    /// and is mostly far smaller than it; a glyph's overhang is left to the margin drawn around it.
+    /// </summary>
     private static Rect Covered(Label label, TextLayout layout)
     {
         Transform t = label.Transform;
         Rect r = t.WorldRect;
-        Vector2 size = t.Size;
         Vector2 scale = Vector2.Abs(t.WorldScale);
-        Vector2 textTopLeft = new Vector2(r.X, r.Y) + (new Vector2(
-            MathF.Min(0f, (size.X - layout.Width) * AlignShare(label.Align)),
-            MathF.Min(0f, (size.Y - layout.Height) * VerticalShare(label.VerticalAlign))) * scale);
-        return new Rect(
-            textTopLeft.X,
-            textTopLeft.Y,
-            MathF.Max(r.Width, layout.Width * scale.X),
-            MathF.Max(r.Height, layout.Height * scale.Y));
+        Vector2 start = new Vector2(r.X, r.Y) + (layout.Start * scale);
+        return new Rect(start.X, start.Y, layout.Width * scale.X, layout.Height * scale.Y);
     }
 
     /// <summary>The rectangle, or for a turned one the square it turns within about its pivot.</summary>

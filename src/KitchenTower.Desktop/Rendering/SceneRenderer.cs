@@ -194,8 +194,8 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     /// <summary>Items in the static layer now, and since the start: items drawn over it, layer pixels redrawn and copied to the window, for the timing report.</summary>
     public (int Members, long DrawnOver, long Redrawn, long Copied) LayerCounts => (plan.MemberCount, drawnOver, redrawnPixels, copiedPixels);
 
-    /// <summary>Sprites baked so far, full pages wiped and lookups that found no sprite, for the timing report.</summary>
-    public (int Baked, int Wipes, int Missed) SpriteCounts => (sprites.BakeCount, sprites.Wipes, sprites.Misses);
+    /// <summary>Sprites baked so far, pages made, full pages wiped and lookups that found no sprite, for the timing report.</summary>
+    public (int Baked, int Pages, int Wipes, int Missed) SpriteCounts => (sprites.BakeCount, sprites.Pages, sprites.Wipes, sprites.Misses);
 
     public void Dispose()
     {
@@ -1033,20 +1033,6 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
 
         return true;
     }
-
-    private static float AlignShare(TextAlign align) => align switch
-    {
-        TextAlign.Left => 0f,
-        TextAlign.Right => 1f,
-        _ => 0.5f,
-    };
-
-    private static float VerticalShare(VerticalAlign align) => align switch
-    {
-        VerticalAlign.Top => 0f,
-        VerticalAlign.Bottom => 1f,
-        _ => 0.5f,
-    };
 
     /// <summary>Turns what follows about the object's pivot; the rectangle itself stays as laid out.</summary>
     private static bool BeginRotation(Transform t, float degrees)

@@ -49,6 +49,9 @@ public sealed class SpriteCache : IDisposable
     /// <summary>How often a full page had to be wiped.</summary>
     public int Wipes => atlas.Wipes;
 
+    /// <summary>Pages made so far, 4 MiB each.</summary>
+    public int Pages => atlas.PageCount;
+
     /// <summary>
     /// Makes the textures and draws a clear pixel through every blend the cache uses, so a software
     /// renderer compiles its pipelines while the game loads instead of in the first frames. Needs an open window.

@@ -58,6 +58,9 @@ public sealed class TextLayout
     /// <summary>Height from the first line's top to the last line's bottom, in unscaled units.</summary>
     public float Height { get; private set; }
 
+    /// <summary>Where the text block starts from the rectangle's top-left (its leftmost line, its first line's top), in unscaled units.</summary>
+    public Vector2 Start { get; private set; }
+
     public int Glyph(int i) => glyphs[i];
 
     /// <summary>Top-left of a glyph's line box, from the rectangle's top-left, in unscaled units.</summary>
@@ -270,6 +273,7 @@ public sealed class TextLayout
             VerticalAlign.Bottom => box.Y - Height,
             _ => (box.Y - Height) / 2f,
         };
+        float left = lineCount == 0 ? 0f : float.MaxValue;
 
         for (int l = 0; l < lineCount; l++)
         {
@@ -279,6 +283,7 @@ public sealed class TextLayout
                 TextAlign.Right => box.X - lineWidth[l],
                 _ => (box.X - lineWidth[l]) / 2f,
             };
+            left = MathF.Min(left, x);
             float y = top + (l * size * LineSpacing);
             for (int i = lineStart[l]; i < lineEnd[l]; i++)
             {
@@ -297,6 +302,8 @@ public sealed class TextLayout
                 x += (fonts.Advance(glyphOfChar[i]) * size) + spacing;
             }
         }
+
+        Start = new Vector2(left, top);
     }
 
     private static void Grow<T>(ref T[] array, int needed)
