@@ -147,9 +147,10 @@ public sealed unsafe class FontCache : IDisposable
 
     /// <summary>
     /// Loads the typeface file at <paramref name="path"/>, drawing the characters it lacks from
-    /// <paramref name="fallback"/>; null (with the reason) when it cannot be loaded. Needs an open window.
+    /// <paramref name="fallback"/>; null (with the reason) when it cannot be loaded. With <paramref name="only"/>,
+    /// just the characters it picks (and the question mark) are rasterised. Needs an open window.
     /// </summary>
-    public static FontCache? TryLoad(string path, FontCache? fallback, ILog log, out string? why)
+    public static FontCache? TryLoad(string path, FontCache? fallback, ILog log, out string? why, Func<int, bool>? only = null)
     {
         FontFile? file = FontFile.TryRead(path, out why, out bool wasRead);
         if (file == null && (fallback != null || !wasRead))
@@ -160,6 +161,11 @@ public sealed unsafe class FontCache : IDisposable
 
         // A file this cannot read is still offered to the library, which may know better, but only as the last resort.
         int[] codepoints = file == null ? Codepoints() : Array.FindAll(Codepoints(), c => file.Has(c));
+        if (only != null)
+        {
+            codepoints = Array.FindAll(codepoints, c => c == '?' || only(c));
+        }
+
         if (file != null && !file.Has('?'))
         {
             // The question mark stands in for what neither typeface has.
