@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace KitchenTower.Desktop.Rendering;
 
 /// <summary>
-/// Texture pages that hold baked sprites, packed in shelves. A page that runs full is wiped whole and
+/// Texture pages that hold baked sprites, packed in shelves. When they run full, a page is wiped whole and
 /// packed again; slots on it from before carry an old generation and read as gone.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -20,13 +20,20 @@ public sealed class SpriteAtlas : IDisposable
     // As much room in all as four pages twice the side.
     public const int MaxPages = 16;
 
+    /// <summary>
+    /// Pages made before one that holds little still in use is wiped instead (see <see cref="TryAllocate"/>).
+    /// A screen's sprites fit in two; counters keep settling on new amounts, each a sprite shown for a while
+    /// and never again, and without this the pages would fill up to <see cref="MaxPages"/> (64 MiB) in a session.
+    /// </summary>
+    public const int SoftPages = 3;
+
     /// <summary>Clear pixels around each sprite, so filtering at its edge never reads a neighbour.</summary>
     public const int Gutter = 1;
 
     private readonly Page[] pages = new Page[MaxPages];
     private int pageCount;
     private int nextWipe;
-    private bool wipeWanted;
+    private int wipeTarget = -1;
 
     /// <summary>How many times a full page was wiped, for the timing report.</summary>
     public int Wipes { get; private set; }
@@ -76,8 +83,13 @@ public sealed class SpriteAtlas : IDisposable
         Prepare(0);
     }
 
-    /// <summary>Finds room for a sprite of the given size; false when it is too big for any page, or every page is full.</summary>
-    public bool TryAllocate(int width, int height, out SpriteSlot slot)
+    /// <summary>
+    /// Finds room for a sprite of the given size; false when it is too big for any page, or every page is full.
+    /// With <paramref name="liveArea"/> (the pixels of each page's sprites still in use), from
+    /// <see cref="SoftPages"/> pages on, the page with the least in use is wiped rather than another made,
+    /// while that is at most half a page.
+    /// </summary>
+    public bool TryAllocate(int width, int height, out SpriteSlot slot, Func<int, long>? liveArea = null)
     {
         slot = default;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
@@ -94,11 +106,37 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
 
-        if (pageCount == MaxPages)
+        if (liveArea != null && pageCount >= SoftPages && wipeTarget < 0)
         {
-            // Every page is full: the oldest one starts again, but only between frames (see WipeIfFull), so
-            // every sprite a frame finds stays there for the whole frame and for a second drawing of it.
-            wipeWanted = true;
+            int least = 0;
+            long leastArea = long.MaxValue;
+            for (int i = 0; i < pageCount; i++)
+            {
+                long area = liveArea(i);
+                if (area < leastArea)
+                {
+                    least = i;
+                    leastArea = area;
+                }
+            }
+
+            if (leastArea <= (long)PageSize * PageSize / 2)
+            {
+                wipeTarget = least;
+                return false;
+            }
+        }
+
+        if (pageCount == MaxPages || wipeTarget >= 0)
+        {
+            // Every page is full: one starts again, but only between frames (see WipeIfFull), so every sprite a
+            // frame finds stays there for the whole frame and for a second drawing of it.
+            if (wipeTarget < 0)
+            {
+                wipeTarget = nextWipe;
+                nextWipe = (nextWipe + 1) % MaxPages;
+            }
+
             return false;
         }
 
@@ -111,19 +149,18 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Starts the oldest page again when a sprite found no room since the last call; what was on it is baked
-    /// anew when next seen. Call between frames, before anything of the next one is looked up.
+    /// Starts the page chosen when a sprite found no room since the last call; what was on it is baked anew
+    /// when next seen. Call between frames, before anything of the next one is looked up.
     /// </summary>
     public void WipeIfFull()
     {
-        if (!wipeWanted)
+        if (wipeTarget < 0)
         {
             return;
         }
 
-        wipeWanted = false;
-        pages[nextWipe].Wipe();
-        nextWipe = (nextWipe + 1) % MaxPages;
+        pages[wipeTarget].Wipe();
+        wipeTarget = -1;
         Wipes++;
     }
 

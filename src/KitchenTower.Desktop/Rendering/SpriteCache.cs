@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace KitchenTower.Desktop.Rendering;
@@ -17,6 +19,12 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Side of the bake scratch as the game loads; it grows when a larger sprite is queued.</summary>
     public const int FirstScratchSide = 512;
 
+    /// <summary>Sprite pixels baked in one frame at most, besides the first sprite asked for.</summary>
+    public const long BakeBudget = 256 * 1024;
+
+    /// <summary>Frames since a sprite was last drawn for it to count as no longer in use.</summary>
+    public const int IdleFrames = 600;
+
     // Past this many entries, those whose page was wiped are dropped from the table.
     private const int EntryLimit = 16384;
 
@@ -30,15 +38,34 @@ public sealed class SpriteCache : IDisposable
     private readonly SpriteAtlas atlas = new();
 
     // Sized up front, so a warm game does not grow them.
-    private readonly Dictionary<SpriteKey, SpriteSlot> baked = new(1024);
+    private readonly Dictionary<SpriteKey, Baked> baked = new(1024);
     private readonly List<BakeJob> queue = new(64);
     private readonly List<SpriteKey> queuedKeys = new(64);
     private readonly HashSet<SpriteKey> queued = new(64);
     private readonly List<SpriteKey> stale = new();
     private HashSet<SpriteKey> seenNow = new(256);
     private HashSet<SpriteKey> seenBefore = new(256);
+    private readonly long[] liveAreas = new long[SpriteAtlas.MaxPages];
+    private readonly Func<int, long> liveArea;
     private RenderTexture2D scratch;
     private bool hasScratch;
+    private int frameNumber;
+    private bool liveCounted;
+    private long queuedArea;
+
+    public SpriteCache()
+    {
+        liveArea = page =>
+        {
+            if (!liveCounted)
+            {
+                CountLiveAreas();
+                liveCounted = true;
+            }
+
+            return liveAreas[page];
+        };
+    }
 
     /// <summary>Sprites baked since the start, for the timing report.</summary>
     public int BakeCount { get; private set; }
@@ -98,15 +125,20 @@ public sealed class SpriteCache : IDisposable
     /// <summary>The baked sprite for <paramref name="key"/>, when there is one.</summary>
     public bool TryGet(in SpriteKey key, out SpriteSlot slot)
     {
-        if (baked.TryGetValue(key, out slot))
+        ref Baked found = ref CollectionsMarshal.GetValueRefOrNullRef(baked, key);
+        if (!Unsafe.IsNullRef(ref found))
         {
+            slot = found.Slot;
             if (atlas.IsLive(slot))
             {
+                found.LastUsed = frameNumber;
                 return true;
             }
 
             baked.Remove(key);
         }
+
+        slot = default;
 
         Misses++;
         return false;
@@ -138,12 +170,22 @@ public sealed class SpriteCache : IDisposable
             return false;
         }
 
-        if (!atlas.TryAllocate(key.Width, key.Height, out SpriteSlot slot))
+        long area = (long)key.Width * key.Height;
+        if (queue.Count > 0 && queuedArea + area > BakeBudget)
+        {
+            // Asked for again next frame: a wiped page's sprites come back over a few frames, not in one long one.
+            seenNow.Add(key);
+            return false;
+        }
+
+        liveCounted = false;
+        if (!atlas.TryAllocate(key.Width, key.Height, out SpriteSlot slot, liveArea))
         {
             return false;
         }
 
         job.Slot = slot;
+        queuedArea += area;
         queue.Add(job);
         queuedKeys.Add(key);
         queued.Add(key);
@@ -155,6 +197,7 @@ public sealed class SpriteCache : IDisposable
     {
         (seenBefore, seenNow) = (seenNow, seenBefore);
         seenNow.Clear();
+        frameNumber++;
         if (queue.Count > 0)
         {
             Bake(artist);
@@ -275,7 +318,7 @@ public sealed class SpriteCache : IDisposable
         {
             if (!queue[i].Failed && atlas.IsLive(queue[i].Slot))
             {
-                baked[queuedKeys[i]] = queue[i].Slot;
+                baked[queuedKeys[i]] = new Baked(queue[i].Slot, frameNumber);
                 BakeCount++;
             }
         }
@@ -283,6 +326,7 @@ public sealed class SpriteCache : IDisposable
         queue.Clear();
         queuedKeys.Clear();
         queued.Clear();
+        queuedArea = 0;
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
@@ -405,9 +449,9 @@ public sealed class SpriteCache : IDisposable
     private void ForgetStale()
     {
         stale.Clear();
-        foreach (KeyValuePair<SpriteKey, SpriteSlot> pair in baked)
+        foreach (KeyValuePair<SpriteKey, Baked> pair in baked)
         {
-            if (!atlas.IsLive(pair.Value))
+            if (!atlas.IsLive(pair.Value.Slot))
             {
                 stale.Add(pair.Key);
             }
@@ -420,4 +464,23 @@ public sealed class SpriteCache : IDisposable
 
         stale.Clear();
     }
+
+    /// <summary>
+    /// The pixels on each page of sprites drawn within the last <see cref="IdleFrames"/>, for the atlas to pick
+    /// a page to wipe. Walks every sprite, so the atlas asks only when the pages are many and all full.
+    /// </summary>
+    private void CountLiveAreas()
+    {
+        Array.Clear(liveAreas);
+        foreach (Baked b in baked.Values)
+        {
+            if (frameNumber - b.LastUsed <= IdleFrames && atlas.IsLive(b.Slot))
+            {
+                liveAreas[b.Slot.Page] += (long)(b.Slot.Width + (2 * SpriteAtlas.Gutter)) * (b.Slot.Height + (2 * SpriteAtlas.Gutter));
+            }
+        }
+    }
+
+    /// <summary>A baked sprite's place, and the cache's frame number when it was last drawn or baked.</summary>
+    private record struct Baked(SpriteSlot Slot, int LastUsed);
 }

@@ -79,4 +79,34 @@ public class FrameDrawnTwiceTests
         atlas.WipeIfFull();
         Assert.Equal(1, atlas.Wipes);
     }
+
+    [Fact]
+    public void Past_a_few_full_pages_the_one_with_least_still_shown_is_wiped_rather_than_another_made()
+    {
+        using var atlas = new SpriteAtlas();
+        var slots = new List<SpriteSlot>();
+        for (int i = 0; i < SpriteAtlas.SoftPages; i++)
+        {
+            Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot slot, _ => long.MaxValue));
+            slots.Add(slot);
+        }
+
+        // The second page holds only what nothing shows any more (counters' old amounts).
+        long Live(int page) => page == 1 ? 0 : (long)SpriteAtlas.PageSize * SpriteAtlas.PageSize;
+        Assert.False(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out _, Live));
+        Assert.False(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out _, Live));
+        Assert.Equal(SpriteAtlas.SoftPages, atlas.PageCount);
+        Assert.All(slots, s => Assert.True(atlas.IsLive(s)));
+
+        atlas.WipeIfFull();
+        Assert.Equal(1, atlas.Wipes);
+        Assert.False(atlas.IsLive(slots[1]));
+        Assert.All(slots.Where(s => s.Page != 1), s => Assert.True(atlas.IsLive(s)));
+        Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot fresh, Live));
+        Assert.Equal(1, fresh.Page);
+
+        // While every page is mostly in use, another is made.
+        Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot grown, _ => (long)SpriteAtlas.PageSize * SpriteAtlas.PageSize));
+        Assert.Equal(SpriteAtlas.SoftPages, grown.Page);
+    }
 }
