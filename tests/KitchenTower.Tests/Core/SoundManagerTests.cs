@@ -101,6 +101,25 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void A_clip_is_synthesised_once_and_only_when_its_samples_are_asked_for()
+    {
+        int renders = 0;
+        var clip = new AudioClip("Tone", () =>
+        {
+            renders++;
+            return new short[441];
+        }, 44100);
+
+        // What a silent audio service sees of it: the name alone.
+        Assert.Equal("Tone", clip.Name);
+        Assert.Equal(0, renders);
+
+        Assert.Equal(0.01, clip.Seconds, 6);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
     public void The_music_is_a_seamless_loop_of_a_few_bars()
     {
         AudioClip music = SoundBank.Music;

@@ -20,7 +20,7 @@ public static class SoundBank
     private const int Bars = 8;
 
     private static readonly Lazy<AudioClip[]> Effects = new(CreateEffects);
-    private static readonly Lazy<AudioClip> MusicClip = new(CreateMusic);
+    private static readonly Lazy<AudioClip> MusicClip = new(() => Later(MusicName, CreateMusic));
 
     private static readonly Timbre Bell = new(
         [new Partial(1f, 1f), new Partial(2.76f, 0.28f, 0.35f), new Partial(5.4f, 0.1f, 0.18f)], 0.002, 0.16);
@@ -103,11 +103,15 @@ public static class SoundBank
         _ => 1f,
     };
 
+    // Each is synthesised when the sound device first takes it; with none, never (the music alone is megabytes of mixing).
     private static AudioClip[] CreateEffects() =>
     [
-        CreateBoost(), CreateCash(), CreateCollect(), CreateNotification(), CreatePaper(),
-        CreatePopup(), CreatePurchased(), CreateRewarded(), CreateUpgrade(),
+        Later("Boost", CreateBoost), Later("Cash", CreateCash), Later("Collect", CreateCollect),
+        Later("Notification", CreateNotification), Later("Paper", CreatePaper), Later("Popup", CreatePopup),
+        Later("Purchased", CreatePurchased), Later("Rewarded", CreateRewarded), Later("Upgrade", CreateUpgrade),
     ];
+
+    private static AudioClip Later(string name, Func<AudioClip> create) => new(name, () => create().Samples, SampleRate);
 
     private static double Hz(int midi) => 440.0 * Math.Pow(2.0, (midi - 69) / 12.0);
 
