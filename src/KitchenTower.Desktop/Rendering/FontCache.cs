@@ -182,6 +182,7 @@ public sealed unsafe class FontCache : IDisposable
             if (ok)
             {
                 Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                DriverGl.KeepAlphaOnly(fonts[i].Texture.Id, fonts[i].Texture.Width, fonts[i].Texture.Height);
                 DropGlyphImages(fonts[i]);
             }
         }
