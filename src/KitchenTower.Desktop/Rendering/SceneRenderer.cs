@@ -50,8 +50,8 @@ public sealed partial class SceneRenderer : IDisposable, IBakeArtist
     };
 
     private readonly FontBook fonts;
-    private readonly GrayShader gray;
-    private readonly SpriteShader spriteShader;
+    private readonly FragmentShader gray;
+    private readonly FragmentShader spriteShader;
 
     // The sprite shader is on (see UseSprite); never while an item is greyed, which has its own.
     private bool spriteShaderOn;
