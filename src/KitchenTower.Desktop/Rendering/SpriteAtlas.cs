@@ -31,6 +31,7 @@ public sealed class SpriteAtlas : IDisposable
     public const int Gutter = 1;
 
     private readonly Page[] pages = new Page[MaxPages];
+    private readonly long[] live = new long[MaxPages];
     private int pageCount;
     private int nextWipe;
     private int wipeTarget = -1;
@@ -85,11 +86,11 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Finds room for a sprite of the given size; false when it is too big for any page, or every page is full.
-    /// With <paramref name="liveArea"/> (the pixels of each page's sprites still in use), from
+    /// With <paramref name="countLive"/> (which adds up, by page, the pixels of sprites still in use), from
     /// <see cref="SoftPages"/> pages on, the page with the least in use is wiped rather than another made,
     /// while that is at most half a page.
     /// </summary>
-    public bool TryAllocate(int width, int height, out SpriteSlot slot, Func<int, long>? liveArea = null)
+    public bool TryAllocate(int width, int height, out SpriteSlot slot, Action<long[]>? countLive = null)
     {
         slot = default;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
@@ -106,21 +107,20 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
 
-        if (liveArea != null && pageCount >= SoftPages && wipeTarget < 0)
+        if (countLive != null && pageCount >= SoftPages && wipeTarget < 0)
         {
+            Array.Clear(live);
+            countLive(live);
             int least = 0;
-            long leastArea = long.MaxValue;
-            for (int i = 0; i < pageCount; i++)
+            for (int i = 1; i < pageCount; i++)
             {
-                long area = liveArea(i);
-                if (area < leastArea)
+                if (live[i] < live[least])
                 {
                     least = i;
-                    leastArea = area;
                 }
             }
 
-            if (leastArea <= (long)PageSize * PageSize / 2)
+            if (live[least] <= (long)PageSize * PageSize / 2)
             {
                 wipeTarget = least;
                 return false;

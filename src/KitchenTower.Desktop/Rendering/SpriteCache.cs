@@ -45,26 +45,15 @@ public sealed class SpriteCache : IDisposable
     private readonly List<SpriteKey> stale = new();
     private HashSet<SpriteKey> seenNow = new(256);
     private HashSet<SpriteKey> seenBefore = new(256);
-    private readonly long[] liveAreas = new long[SpriteAtlas.MaxPages];
-    private readonly Func<int, long> liveArea;
+    private readonly Action<long[]> countLive;
     private RenderTexture2D scratch;
     private bool hasScratch;
     private int frameNumber;
-    private bool liveCounted;
     private long queuedArea;
 
     public SpriteCache()
     {
-        liveArea = page =>
-        {
-            if (!liveCounted)
-            {
-                CountLiveAreas();
-                liveCounted = true;
-            }
-
-            return liveAreas[page];
-        };
+        countLive = CountLiveAreas;
     }
 
     /// <summary>Sprites baked since the start, for the timing report.</summary>
@@ -178,8 +167,7 @@ public sealed class SpriteCache : IDisposable
             return false;
         }
 
-        liveCounted = false;
-        if (!atlas.TryAllocate(key.Width, key.Height, out SpriteSlot slot, liveArea))
+        if (!atlas.TryAllocate(key.Width, key.Height, out SpriteSlot slot, countLive))
         {
             return false;
         }
@@ -466,17 +454,17 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>
-    /// The pixels on each page of sprites drawn within the last <see cref="IdleFrames"/>, for the atlas to pick
-    /// a page to wipe. Walks every sprite, so the atlas asks only when the pages are many and all full.
+    /// Adds to <paramref name="byPage"/> the pixels of sprites drawn within the last <see cref="IdleFrames"/>,
+    /// for the atlas to pick a page to wipe. Walks every sprite, so the atlas asks only when the pages are many
+    /// and all full.
     /// </summary>
-    private void CountLiveAreas()
+    private void CountLiveAreas(long[] byPage)
     {
-        Array.Clear(liveAreas);
         foreach (Baked b in baked.Values)
         {
             if (frameNumber - b.LastUsed <= IdleFrames && atlas.IsLive(b.Slot))
             {
-                liveAreas[b.Slot.Page] += (long)(b.Slot.Width + (2 * SpriteAtlas.Gutter)) * (b.Slot.Height + (2 * SpriteAtlas.Gutter));
+                byPage[b.Slot.Page] += (long)(b.Slot.Width + (2 * SpriteAtlas.Gutter)) * (b.Slot.Height + (2 * SpriteAtlas.Gutter));
             }
         }
     }

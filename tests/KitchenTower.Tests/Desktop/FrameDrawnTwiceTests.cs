@@ -87,12 +87,18 @@ public class FrameDrawnTwiceTests
         var slots = new List<SpriteSlot>();
         for (int i = 0; i < SpriteAtlas.SoftPages; i++)
         {
-            Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot slot, _ => long.MaxValue));
+            Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot slot, AllInUse));
             slots.Add(slot);
         }
 
         // The second page holds only what nothing shows any more (counters' old amounts).
-        long Live(int page) => page == 1 ? 0 : (long)SpriteAtlas.PageSize * SpriteAtlas.PageSize;
+        static void Live(long[] byPage)
+        {
+            AllInUse(byPage);
+            byPage[1] = 0;
+        }
+
+        static void AllInUse(long[] byPage) => Array.Fill(byPage, (long)SpriteAtlas.PageSize * SpriteAtlas.PageSize);
         Assert.False(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out _, Live));
         Assert.False(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out _, Live));
         Assert.Equal(SpriteAtlas.SoftPages, atlas.PageCount);
@@ -106,7 +112,7 @@ public class FrameDrawnTwiceTests
         Assert.Equal(1, fresh.Page);
 
         // While every page is mostly in use, another is made.
-        Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot grown, _ => (long)SpriteAtlas.PageSize * SpriteAtlas.PageSize));
+        Assert.True(atlas.TryAllocate(SpriteAtlas.MaxSide, SpriteAtlas.MaxSide, out SpriteSlot grown, AllInUse));
         Assert.Equal(SpriteAtlas.SoftPages, grown.Page);
     }
 }
